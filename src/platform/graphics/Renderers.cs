@@ -1,0 +1,165 @@
+using System.Numerics;
+using Plavorin.Platform.Scene;
+
+namespace Plavorin.Platform.Graphics;
+
+/// <summary>Draws a mesh at its object's pose.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+    public bool CastShadows { get; set; } = true;
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>A colour that replaces the material's for this renderer alone.</summary>
+    public Color? ColorOverride { get; set; }
+
+    /// <summary>A glow added to this renderer alone, for highlights.</summary>
+    public Color? EmissionOverride { get; set; }
+}
+
+/// <summary>Draws a mesh bent by a list of bone objects, each vertex following up to four of them.</summary>
+public sealed class SkinnedMeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+    public Transform[] Bones { get; set; } = [];
+    public bool CastShadows { get; set; } = true;
+    public Color? ColorOverride { get; set; }
+    public Color? EmissionOverride { get; set; }
+
+    /// <summary>Skinning matrices for this frame: each bone's world pose times its bind pose's inverse.</summary>
+    public void ComputeSkinning(Span<Matrix4x4> into)
+    {
+        var binds = Mesh?.BindPoses ?? [];
+        int n = Math.Min(Math.Min(Bones.Length, binds.Length), into.Length);
+        for (int i = 0; i < n; i++)
+            into[i] = binds[i] * Bones[i].LocalToWorld;
+    }
+}
+
+/// <summary>A picture on a quad that always faces the camera that draws it.</summary>
+public sealed class BillboardRenderer : Component
+{
+    public Texture? Texture { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Width and height in metres.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    /// <summary>Stays upright (turns about the vertical only) rather than facing the camera fully.</summary>
+    public bool Upright { get; set; } = true;
+
+    /// <summary>Keeps the same size on screen whatever the distance: metres at 10 m away.</summary>
+    public bool ConstantScreenSize { get; set; }
+
+    /// <summary>Lies flat on the ground (a disc seen from above), turned only by its object's yaw.</summary>
+    public bool FlatOnGround { get; set; }
+
+    public bool AlwaysOnTop { get; set; }
+    public int Order { get; set; }
+}
+
+/// <summary>A line through world points, of a width in metres, optionally dashed.</summary>
+public sealed class LineRenderer : Component
+{
+    public List<Vector3> Points { get; } = [];
+    public float Width { get; set; } = 0.05f;
+    public Color Color { get; set; } = Color.White;
+    public bool Loop { get; set; }
+
+    /// <summary>Lengths of dash and gap in metres; 0 draws a solid line.</summary>
+    public float DashLength { get; set; }
+    public float GapLength { get; set; }
+
+    /// <summary>Lies in the ground plane, facing up, rather than facing the camera.</summary>
+    public bool Flat { get; set; }
+
+    public bool AlwaysOnTop { get; set; }
+
+    /// <summary>Points are in the object's space rather than the world's.</summary>
+    public bool Local { get; set; }
+
+    public void SetPoints(ReadOnlySpan<Vector3> points)
+    {
+        Points.Clear();
+        foreach (var p in points)
+            Points.Add(p);
+    }
+}
+
+/// <summary>A fading ribbon left behind by a moving object.</summary>
+public sealed class TrailRenderer : Component
+{
+    private readonly List<(Vector3 Point, double Time)> _points = [];
+
+    /// <summary>Seconds a point of the trail lives.</summary>
+    public float Lifetime { get; set; } = 2;
+    public float Width { get; set; } = 0.1f;
+    public Color Color { get; set; } = Color.White;
+    public bool Emitting { get; set; } = true;
+
+    /// <summary>Least distance between recorded points.</summary>
+    public float MinVertexDistance { get; set; } = 0.1f;
+
+    /// <summary>Lies in the ground plane rather than facing the camera.</summary>
+    public bool Flat { get; set; } = true;
+
+    public IReadOnlyList<(Vector3 Point, double Time)> Points => _points;
+
+    public void Clear() => _points.Clear();
+
+    protected override void LateUpdate()
+    {
+        double now = Clock.Time;
+        int expired = 0;
+        while (expired < _points.Count && now - _points[expired].Time > Lifetime)
+            expired++;
+        if (expired > 0)
+            _points.RemoveRange(0, expired);
+        if (!Emitting)
+            return;
+        var p = Transform.Position;
+        if (_points.Count == 0 || Vector3.DistanceSquared(_points[^1].Point, p) >= MinVertexDistance * MinVertexDistance)
+            _points.Add((p, now));
+    }
+}
+
+/// <summary>A light of the scene.</summary>
+public sealed class Light : Component
+{
+    public LightKind Kind { get; set; } = LightKind.Directional;
+    public Color Color { get; set; } = Color.White;
+    public float Intensity { get; set; } = 1;
+    public float Range { get; set; } = 20;
+    public bool CastShadows { get; set; }
+}
+
+public enum LightKind
+{
+    Directional,
+    Point,
+}
+
+/// <summary>The scene-wide look: ambient light and the backdrop.</summary>
+public sealed class RenderSettings
+{
+    public Color AmbientSky { get; set; } = new(0.45f, 0.48f, 0.55f);
+    public Color AmbientGround { get; set; } = new(0.25f, 0.22f, 0.2f);
+
+    /// <summary>Where shadows are cast: the area around this point, this many metres across.</summary>
+    public Vector3 ShadowFocus { get; set; }
+    public float ShadowExtent { get; set; } = 60;
+
+    /// <summary>Smooth edges: 0 off, or 2, 4 samples; the renderer may lower it on a software device.</summary>
+    public int Multisampling { get; set; } = 4;
+}
+
+/// <summary>Draws one frame of the world; the screenshot comes from the same pass.</summary>
+public interface IFrameRenderer
+{
+    void RenderFrame(World world);
+
+    /// <summary>The last frame drawn, as a picture; null where nothing is drawn.</summary>
+    SkiaSharp.SKBitmap? CaptureFrame();
+}

@@ -1,0 +1,351 @@
+using SkiaSharp;
+
+namespace Plavorin.Platform.Ui;
+
+/// <summary>A stretch of text in one style.</summary>
+public readonly record struct TextRun(string Text, bool Bold, bool Italic, bool Underline, SKColor? Color, float Scale);
+
+/// <summary>
+/// Text with &lt;b&gt;, &lt;i&gt;, &lt;u&gt;, &lt;color=…&gt; and &lt;size=…&gt; tags, wrapped to a width.
+/// A tag it does not know stays in the text as it was written.
+/// </summary>
+public sealed class RichText
+{
+    private static readonly Dictionary<string, SKColor> Named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["red"] = new SKColor(236, 72, 72),
+        ["blue"] = new SKColor(70, 140, 255),
+        ["green"] = new SKColor(80, 200, 110),
+        ["yellow"] = new SKColor(255, 214, 64),
+        ["orange"] = new SKColor(255, 150, 40),
+        ["white"] = SKColors.White,
+        ["black"] = SKColors.Black,
+        ["grey"] = new SKColor(160, 160, 160),
+        ["gray"] = new SKColor(160, 160, 160),
+    };
+
+    /// <summary>Splits marked-up text into styled runs.</summary>
+    public static List<TextRun> Parse(string text, bool markup = true)
+    {
+        var runs = new List<TextRun>();
+        if (!markup)
+        {
+            runs.Add(new TextRun(text, false, false, false, null, 1));
+            return runs;
+        }
+        int bold = 0, italic = 0, underline = 0;
+        var colors = new Stack<SKColor>();
+        var sizes = new Stack<float>();
+        var sb = new System.Text.StringBuilder();
+        void Flush()
+        {
+            if (sb.Length == 0)
+                return;
+            runs.Add(new TextRun(sb.ToString(), bold > 0, italic > 0, underline > 0, colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : 1));
+            sb.Clear();
+        }
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (text[i] == '<')
+            {
+                int close = text.IndexOf('>', i + 1);
+                if (close > i)
+                {
+                    string tag = text.Substring(i + 1, close - i - 1);
+                    if (TryApply(tag, ref bold, ref italic, ref underline, colors, sizes, Flush))
+                    {
+                        i = close + 1;
+                        continue;
+                    }
+                }
+            }
+            sb.Append(text[i]);
+            i++;
+        }
+        Flush();
+        return runs;
+    }
+
+    /// <summary>The text without its known tags.</summary>
+    public static string Strip(string text)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var r in Parse(text))
+            sb.Append(r.Text);
+        return sb.ToString();
+    }
+
+    private static bool TryApply(string tag, ref int bold, ref int italic, ref int underline, Stack<SKColor> colors, Stack<float> sizes, Action flush)
+    {
+        string t = tag.Trim();
+        string lower = t.ToLowerInvariant();
+        switch (lower)
+        {
+            case "b":
+                flush();
+                bold++;
+                return true;
+            case "/b":
+                flush();
+                bold = Math.Max(0, bold - 1);
+                return true;
+            case "i":
+                flush();
+                italic++;
+                return true;
+            case "/i":
+                flush();
+                italic = Math.Max(0, italic - 1);
+                return true;
+            case "u":
+                flush();
+                underline++;
+                return true;
+            case "/u":
+                flush();
+                underline = Math.Max(0, underline - 1);
+                return true;
+            case "/color":
+                flush();
+                if (colors.Count > 0)
+                    colors.Pop();
+                return true;
+            case "/size":
+                flush();
+                if (sizes.Count > 0)
+                    sizes.Pop();
+                return true;
+        }
+        if (lower.StartsWith("color=", StringComparison.Ordinal))
+        {
+            var value = t[6..].Trim('"', '\'', ' ');
+            if (!TryColor(value, out var c))
+                return false;
+            flush();
+            colors.Push(c);
+            return true;
+        }
+        if (lower.StartsWith("size=", StringComparison.Ordinal))
+        {
+            var value = t[5..].Trim('"', '\'', ' ');
+            if (!float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var px) || px <= 0 || px > 400)
+                return false;
+            flush();
+            sizes.Push(px / 15f);
+            return true;
+        }
+        return false;
+    }
+
+    public static bool TryColor(string value, out SKColor color)
+    {
+        if (Named.TryGetValue(value, out color))
+            return true;
+        if (value.StartsWith('#') && (value.Length == 7 || value.Length == 9) && SKColor.TryParse(value, out color))
+            return true;
+        color = default;
+        return false;
+    }
+}
+
+/// <summary>Rich text broken into lines that fit a width, ready to draw.</summary>
+public sealed class TextLayout
+{
+    private readonly List<Line> _lines = [];
+
+    private readonly record struct Piece(string Text, TextRun Style, float Width);
+
+    private sealed class Line
+    {
+        public List<Piece> Pieces { get; } = [];
+        public float Width;
+        public float Height;
+    }
+
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+    public int LineCount => _lines.Count;
+    public float FontSize { get; }
+
+    private TextLayout(float fontSize) => FontSize = fontSize;
+
+    /// <summary>Lays the text out at the font size; a width of 0 or less means no wrapping.</summary>
+    public static TextLayout Build(string text, float fontSize, float maxWidth, bool markup = true, bool baseBold = false, float lineSpacing = 1.25f)
+    {
+        var layout = new TextLayout(fontSize);
+        var runs = RichText.Parse(text ?? "", markup);
+        var line = new Line();
+        layout._lines.Add(line);
+        foreach (var run in runs)
+        {
+            using var font = UiFonts.Font(fontSize * run.Scale, run.Bold || baseBold, run.Italic);
+            float lineHeight = fontSize * run.Scale * lineSpacing;
+            var paragraphs = run.Text.Replace("\r\n", "\n").Split('\n');
+            for (int p = 0; p < paragraphs.Length; p++)
+            {
+                if (p > 0)
+                {
+                    line.Height = MathF.Max(line.Height, lineHeight);
+                    line = new Line();
+                    layout._lines.Add(line);
+                }
+                foreach (var word in SplitKeepingSpaces(paragraphs[p]))
+                {
+                    float w = font.MeasureText(word);
+                    bool isSpace = string.IsNullOrWhiteSpace(word);
+                    if (maxWidth > 0 && line.Width + w > maxWidth && line.Pieces.Count > 0 && !isSpace)
+                    {
+                        TrimTrailingSpace(line);
+                        line.Height = MathF.Max(line.Height, lineHeight);
+                        line = new Line();
+                        layout._lines.Add(line);
+                    }
+                    if (isSpace && line.Pieces.Count == 0 && layout._lines.Count > 1)
+                        continue;
+                    // A single word wider than the line is cut by characters.
+                    if (maxWidth > 0 && w > maxWidth && !isSpace)
+                    {
+                        foreach (var part in BreakWord(word, font, maxWidth - line.Width, maxWidth))
+                        {
+                            float pw = font.MeasureText(part);
+                            if (line.Width + pw > maxWidth && line.Pieces.Count > 0)
+                            {
+                                line.Height = MathF.Max(line.Height, lineHeight);
+                                line = new Line();
+                                layout._lines.Add(line);
+                            }
+                            line.Pieces.Add(new Piece(part, run, pw));
+                            line.Width += pw;
+                        }
+                        continue;
+                    }
+                    line.Pieces.Add(new Piece(word, run, w));
+                    line.Width += w;
+                }
+                line.Height = MathF.Max(line.Height, lineHeight);
+            }
+        }
+        foreach (var l in layout._lines)
+        {
+            if (l.Height <= 0)
+                l.Height = fontSize * lineSpacing;
+            layout.Width = MathF.Max(layout.Width, l.Width);
+            layout.Height += l.Height;
+        }
+        return layout;
+    }
+
+    /// <summary>Draws the text into the box, aligned as asked, in the base colour where a run has none.</summary>
+    public void Draw(SKCanvas canvas, SKRect box, SKColor color, TextAlign align = TextAlign.TopLeft, float opacity = 1)
+    {
+        float y = align.Vertical() switch
+        {
+            VerticalAlign.Middle => box.MidY - Height / 2,
+            VerticalAlign.Bottom => box.Bottom - Height,
+            _ => box.Top,
+        };
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var line in _lines)
+        {
+            float x = align.Horizontal() switch
+            {
+                HorizontalAlign.Center => box.MidX - line.Width / 2,
+                HorizontalAlign.Right => box.Right - line.Width,
+                _ => box.Left,
+            };
+            float baseline = y + line.Height * 0.78f;
+            foreach (var piece in line.Pieces)
+            {
+                var c = piece.Style.Color ?? color;
+                paint.Color = c.WithAlpha((byte)(c.Alpha * Math.Clamp(opacity, 0, 1)));
+                using var font = UiFonts.Font(FontSize * piece.Style.Scale, piece.Style.Bold, piece.Style.Italic);
+                canvas.DrawText(piece.Text, x, baseline, SKTextAlign.Left, font, paint);
+                if (piece.Style.Underline)
+                    canvas.DrawRect(x, baseline + FontSize * 0.12f, piece.Width, MathF.Max(1, FontSize * 0.07f), paint);
+                x += piece.Width;
+            }
+            y += line.Height;
+        }
+    }
+
+    /// <summary>The plain text of each line, for tests and measuring.</summary>
+    public IEnumerable<string> Lines => _lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text)));
+
+    private static IEnumerable<string> SplitKeepingSpaces(string text)
+    {
+        int start = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] != ' ')
+                continue;
+            if (i > start)
+                yield return text[start..i];
+            yield return " ";
+            start = i + 1;
+        }
+        if (start < text.Length)
+            yield return text[start..];
+    }
+
+    private static IEnumerable<string> BreakWord(string word, SKFont font, float firstWidth, float width)
+    {
+        int start = 0;
+        float limit = firstWidth > font.Size ? firstWidth : width;
+        for (int i = 1; i <= word.Length; i++)
+        {
+            if (font.MeasureText(word[start..i]) > limit && i - 1 > start)
+            {
+                yield return word[start..(i - 1)];
+                start = i - 1;
+                limit = width;
+            }
+        }
+        if (start < word.Length)
+            yield return word[start..];
+    }
+
+    private static void TrimTrailingSpace(Line line)
+    {
+        while (line.Pieces.Count > 0 && string.IsNullOrWhiteSpace(line.Pieces[^1].Text))
+        {
+            line.Width -= line.Pieces[^1].Width;
+            line.Pieces.RemoveAt(line.Pieces.Count - 1);
+        }
+    }
+}
+
+public enum HorizontalAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>Where text sits in its box.</summary>
+public enum TextAlign
+{
+    TopLeft,
+    TopCenter,
+    TopRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    BottomLeft,
+    BottomCenter,
+    BottomRight,
+}
+
+public static class TextAlignExtensions
+{
+    public static HorizontalAlign Horizontal(this TextAlign a) => (HorizontalAlign)((int)a % 3);
+
+    public static VerticalAlign Vertical(this TextAlign a) => (VerticalAlign)((int)a / 3);
+}

@@ -1,0 +1,47 @@
+using SkiaSharp;
+
+namespace Plavorin.Platform.Ui;
+
+/// <summary>A rounded, translucent panel of the theme; blocks the pointer from the scene behind it.</summary>
+public class UiPanel : UiElement
+{
+    public UiPanel() => RaycastTarget = true;
+
+    /// <summary>Fill colour; null takes the theme's panel colour.</summary>
+    public SKColor? Color { get; set; }
+    public bool Border { get; set; } = true;
+
+    /// <summary>Corner radius in layout units; null takes the theme's.</summary>
+    public float? Radius { get; set; }
+
+    /// <summary>Draws a soft shadow under the panel, for panels that float over the court.</summary>
+    public bool Shadow { get; set; }
+
+    public override void Paint(SKCanvas canvas, float opacity)
+    {
+        var c = Color ?? Theme.Panel;
+        if (c.Alpha == 0)
+            return;
+        float r = Px(Radius ?? Theme.Radius);
+        using var paint = new SKPaint { IsAntialias = true };
+        if (Shadow)
+        {
+            paint.Color = new SKColor(0, 0, 0, (byte)(90 * opacity));
+            paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Px(6));
+            var sh = Rect;
+            sh.Offset(0, Px(3));
+            canvas.DrawRoundRect(sh, r, r, paint);
+            paint.MaskFilter = null;
+        }
+        paint.Color = c.WithAlpha((byte)(c.Alpha * opacity));
+        canvas.DrawRoundRect(Rect, r, r, paint);
+        if (!Border)
+            return;
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = MathF.Max(1, Px(1));
+        paint.Color = Theme.PanelBorder.WithAlpha((byte)(Theme.PanelBorder.Alpha * opacity));
+        var inset = Rect;
+        inset.Inflate(-paint.StrokeWidth / 2, -paint.StrokeWidth / 2);
+        canvas.DrawRoundRect(inset, r, r, paint);
+    }
+}

@@ -1,0 +1,505 @@
+using System.Numerics;
+using Plavorin.Platform.Input;
+using Plavorin.Platform.Scene;
+using SkiaSharp;
+
+namespace Plavorin.Platform.Ui;
+
+/// <summary>
+/// The interface of the world: lays out the canvases, routes the pointer and the keyboard to
+/// their controls, and paints them with the immediate-mode pass on top.
+/// </summary>
+public sealed class UiSystem
+{
+    /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
+    public const float DragThreshold = 10;
+
+    private readonly World _world;
+    private readonly List<UiCanvas> _canvases = [];
+    private readonly List<GuiComponent> _guis = [];
+    private readonly List<UiElement> _hitOrder = [];
+    private readonly PointerEvent _event = new();
+    private UiElement? _hovered;
+    private UiElement? _pressed;
+    private UiElement? _dragging;
+    private UiElement? _focused;
+    private Vector2 _pressAt;
+    private bool _pointerDown;
+    private double _hoverSince;
+    private bool _canvasesSorted;
+
+    internal UiSystem(World world)
+    {
+        _world = world;
+        Gui = new GuiPass(world);
+    }
+
+    public UiTheme Theme { get; set; } = new();
+
+    /// <summary>Pixels per layout unit: the display's scale, times the user's choice.</summary>
+    public float Scale => _world.Screen.Scale * UserScale;
+
+    public float UserScale { get; set; } = 1;
+
+    public GuiPass Gui { get; }
+
+    public bool PointerOverUi { get; private set; }
+
+    public UiElement? Hovered => _hovered;
+
+    public UiElement? FocusedElement => _focused;
+
+    /// <summary>The text field that holds the keyboard, if any.</summary>
+    public UiElement? FocusedField => _focused is { Focusable: true, IsActiveAndEnabled: true } ? _focused : null;
+
+    /// <summary>The pointer in window pixels, y down.</summary>
+    public Vector2 Pointer { get; private set; }
+
+    public IReadOnlyList<UiCanvas> Canvases => _canvases;
+
+    internal void AddCanvas(UiCanvas c)
+    {
+        if (!_canvases.Contains(c))
+            _canvases.Add(c);
+        _canvasesSorted = false;
+    }
+
+    internal void RemoveCanvas(UiCanvas c) => _canvases.Remove(c);
+
+    internal void AddGui(GuiComponent g)
+    {
+        if (!_guis.Contains(g))
+            _guis.Add(g);
+    }
+
+    internal void RemoveGui(GuiComponent g) => _guis.Remove(g);
+
+    public void Focus(UiElement? element)
+    {
+        if (_focused == element)
+            return;
+        var old = _focused;
+        _focused = element;
+        old?.OnBlur();
+        element?.OnFocus();
+    }
+
+    internal void ResetPointer()
+    {
+        _hovered = null;
+        _pressed = null;
+        _dragging = null;
+        _focused = null;
+        _pointerDown = false;
+        PointerOverUi = false;
+        _canvases.RemoveAll(c => c.IsDestroyed);
+    }
+
+    /// <summary>Computes every canvas's rectangles; called before routing and before painting.</summary>
+    public void Layout()
+    {
+        SortCanvases();
+        var screen = new SKRect(0, 0, _world.Screen.Width, _world.Screen.Height);
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                canvas.Rect = screen;
+                LayoutChildren(canvas);
+            }
+        }
+    }
+
+    private void SortCanvases()
+    {
+        if (_canvasesSorted)
+            return;
+        _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        _canvasesSorted = true;
+    }
+
+    /// <summary>Lays out one element's children inside its computed rectangle.</summary>
+    public void LayoutChildren(UiElement parent)
+    {
+        float s = Scale;
+        var r = parent.Rect;
+        var children = parent.Owner.Children;
+        if (parent.Layout == ChildLayout.None)
+        {
+            for (int i = 0; i < children.Count; i++)
+            {
+                var child = children[i];
+                if (!child.ActiveSelf)
+                    continue;
+                var e = child.GetComponent<UiElement>();
+                if (e == null)
+                    continue;
+                PlaceByAnchors(e, r, parent.ContentOffset, s);
+                LayoutChildren(e);
+            }
+            return;
+        }
+        bool horizontal = parent.Layout == ChildLayout.Horizontal;
+        var pad = parent.Padding;
+        var inner = new SKRect(r.Left + pad.Left * s, r.Top + pad.Top * s, r.Right - pad.Right * s, r.Bottom - pad.Bottom * s);
+        float spacing = parent.Spacing * s;
+        float fixedTotal = 0;
+        int flexible = 0, count = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var e = LayoutChild(children[i]);
+            if (e == null)
+                continue;
+            count++;
+            if (e.LayoutFlexible)
+                flexible++;
+            else
+                fixedTotal += Along(e, horizontal) * s;
+        }
+        float available = (horizontal ? inner.Width : inner.Height) - spacing * Math.Max(0, count - 1);
+        float flexSize = flexible > 0 ? Math.Max(0, (available - fixedTotal) / flexible) : 0;
+        float pos = horizontal ? inner.Left : inner.Top;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var e = LayoutChild(child);
+            if (e == null)
+            {
+                var other = child.ActiveSelf ? child.GetComponent<UiElement>() : null;
+                if (other is { IgnoreLayout: true })
+                {
+                    PlaceByAnchors(other, r, parent.ContentOffset, s);
+                    LayoutChildren(other);
+                }
+                continue;
+            }
+            float size = e.LayoutFlexible ? flexSize : Along(e, horizontal) * s;
+            e.Rect = horizontal
+                ? new SKRect(pos, inner.Top, pos + size, inner.Bottom)
+                : new SKRect(inner.Left, pos, inner.Right, pos + size);
+            e.Rect = Offset(e.Rect, parent.ContentOffset);
+            pos += size + spacing;
+            LayoutChildren(e);
+        }
+    }
+
+    private static UiElement? LayoutChild(SceneObject child)
+    {
+        if (!child.ActiveSelf)
+            return null;
+        var e = child.GetComponent<UiElement>();
+        return e == null || e.IgnoreLayout ? null : e;
+    }
+
+    private static float Along(UiElement e, bool horizontal)
+    {
+        var size = e.LayoutSize;
+        float v = horizontal ? size.X : size.Y;
+        if (v > 0)
+            return v;
+        var pref = e.PreferredSize;
+        return horizontal ? pref.X : pref.Y;
+    }
+
+    private static void PlaceByAnchors(UiElement e, SKRect parent, Vector2 shift, float s)
+    {
+        float left = parent.Left + parent.Width * e.AnchorMin.X + e.OffsetMin.X * s;
+        float top = parent.Top + parent.Height * e.AnchorMin.Y + e.OffsetMin.Y * s;
+        float right = parent.Left + parent.Width * e.AnchorMax.X + e.OffsetMax.X * s;
+        float bottom = parent.Top + parent.Height * e.AnchorMax.Y + e.OffsetMax.Y * s;
+        e.Rect = Offset(new SKRect(left, top, Math.Max(left, right), Math.Max(top, bottom)), shift);
+    }
+
+    private static SKRect Offset(SKRect r, Vector2 shift) => shift == Vector2.Zero ? r : new SKRect(r.Left + shift.X, r.Top + shift.Y, r.Right + shift.X, r.Bottom + shift.Y);
+
+    /// <summary>The topmost element under a window point (y down) that takes the pointer.</summary>
+    public UiElement? HitTest(Vector2 point)
+    {
+        _hitOrder.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+                CollectHits(canvas, point, _hitOrder, SKRect.Empty, false);
+        }
+        return _hitOrder.Count > 0 ? _hitOrder[^1] : null;
+    }
+
+    private static void CollectHits(UiElement e, Vector2 p, List<UiElement> into, SKRect clip, bool clipped)
+    {
+        if (e.Opacity <= 0.01f)
+            return;
+        bool inside = e.Rect.Contains(p.X, p.Y) && (!clipped || clip.Contains(p.X, p.Y));
+        if (inside && e.RaycastTarget)
+            into.Add(e);
+        if (e.ClipChildren)
+        {
+            clip = clipped ? SKRect.Intersect(clip, e.Rect) : e.Rect;
+            clipped = true;
+        }
+        var children = e.Owner.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c.ActiveSelf)
+                continue;
+            var ce = c.GetComponent<UiElement>();
+            if (ce != null && ce.Enabled)
+                CollectHits(ce, p, into, clip, clipped);
+        }
+    }
+
+    /// <summary>Routes this frame's pointer and keys to the controls.</summary>
+    internal void ProcessInput()
+    {
+        var input = _world.Input;
+        Layout();
+        bool fromTouch = false;
+        Vector2 pointerUp = input.MousePosition;
+        bool down = input.GetMouseButton(0);
+        bool pressed = input.GetMouseButtonDown(0);
+        bool released = input.GetMouseButtonUp(0);
+        foreach (var t in input.Touches)
+        {
+            if (t.FromMouse)
+                continue;
+            fromTouch = true;
+            pointerUp = t.Position;
+            pressed = t.Phase == TouchPhase.Began;
+            released = t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+            down = !released;
+            break;
+        }
+        var pointer = new Vector2(pointerUp.X, _world.Screen.Height - pointerUp.Y);
+        var delta = pointer - Pointer;
+        Pointer = pointer;
+
+        var hit = HitTest(pointer);
+        if (_dragging == null && hit != _hovered)
+        {
+            if (_hovered != null)
+            {
+                _hovered.IsHovered = false;
+                if (!_hovered.IsDestroyed)
+                    _hovered.OnPointerExit();
+            }
+            _hovered = hit;
+            _hoverSince = _world.Clock.RealTime;
+            if (hit != null)
+            {
+                hit.IsHovered = true;
+                hit.OnPointerEnter();
+            }
+        }
+        PointerOverUi = hit != null || Gui.PointerOverLastFrame(pointer) || _dragging != null || (_pressed != null && down);
+
+        FillEvent(pointer, delta, 0);
+        if (pressed)
+        {
+            _pointerDown = true;
+            _pressAt = pointer;
+            _event.PressPosition = pointer;
+            _pressed = hit is { Interactable: true } && hit.InteractableInHierarchy ? hit : null;
+            if (_pressed != null)
+            {
+                _pressed.IsPressed = true;
+                _pressed.OnPointerDown(_event);
+            }
+            var focusTarget = hit is { Focusable: true } && hit.InteractableInHierarchy ? hit : null;
+            Focus(focusTarget);
+        }
+        else if (_pointerDown && down)
+        {
+            _event.PressPosition = _pressAt;
+            if (_dragging == null && _pressed != null && Vector2.Distance(pointer, _pressAt) >= DragThreshold * _world.Screen.Scale)
+            {
+                _dragging = DragTarget(_pressed);
+                if (_dragging != null)
+                {
+                    if (_dragging != _pressed)
+                    {
+                        _pressed.IsPressed = false;
+                        _pressed.OnPointerUp(_event);
+                    }
+                    _dragging.OnBeginDrag(_event);
+                }
+            }
+            else if (_dragging != null && delta != Vector2.Zero)
+            {
+                _dragging.OnDrag(_event);
+            }
+        }
+        if (released && _pointerDown)
+        {
+            _pointerDown = false;
+            _event.PressPosition = _pressAt;
+            if (_dragging != null)
+            {
+                var d = _dragging;
+                _dragging = null;
+                d.IsPressed = false;
+                d.OnEndDrag(_event);
+                if (d == _pressed)
+                    d.OnPointerUp(_event);
+            }
+            else if (_pressed != null)
+            {
+                var p = _pressed;
+                p.IsPressed = false;
+                p.OnPointerUp(_event);
+                if (hit == p && p.Interactable && !p.IsDestroyed)
+                    p.OnClick(_event);
+            }
+            _pressed = null;
+        }
+        if (fromTouch && released && _hovered != null)
+        {
+            _hovered.IsHovered = false;
+            _hovered.OnPointerExit();
+            _hovered = null;
+        }
+
+        if (input.Wheel != 0)
+        {
+            for (var e = hit; e != null; e = e.ParentElement)
+            {
+                if (e.Interactable && e.OnScroll(input.Wheel))
+                    break;
+            }
+        }
+        RouteKeys(input);
+    }
+
+    private static UiElement? DragTarget(UiElement from)
+    {
+        for (var e = from; e != null; e = e.ParentElement)
+        {
+            if (e.HandlesDrag)
+                return e;
+        }
+        return null;
+    }
+
+    private void FillEvent(Vector2 pointer, Vector2 delta, int button)
+    {
+        _event.Position = pointer;
+        _event.Delta = delta;
+        _event.Button = button;
+        _event.ScreenPosition = new Vector2(pointer.X, _world.Screen.Height - pointer.Y);
+    }
+
+    private static readonly Key[] FieldKeys =
+    [
+        Key.Backspace, Key.Delete, Key.LeftArrow, Key.RightArrow, Key.Home, Key.End, Key.Enter, Key.KeypadEnter, Key.Tab, Key.Escape,
+        Key.V, Key.C, Key.X, Key.A,
+    ];
+
+    private void RouteKeys(InputState input)
+    {
+        var field = FocusedField;
+        if (field == null)
+        {
+            if (_focused != null && !_focused.IsActiveAndEnabled)
+                Focus(null);
+            return;
+        }
+        if (input.TypedText.Length > 0)
+            field.OnText(input.TypedText);
+        foreach (var k in FieldKeys)
+        {
+            if (input.GetKeyDown(k))
+                field.OnKey(k);
+        }
+    }
+
+    /// <summary>Moves the keyboard to the next focusable element after this one, in paint order.</summary>
+    public void FocusNext(UiElement from)
+    {
+        var all = new List<UiElement>();
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+                CollectFocusable(canvas, all);
+        }
+        if (all.Count == 0)
+            return;
+        int i = all.IndexOf(from);
+        Focus(all[(i + 1) % all.Count]);
+    }
+
+    private static void CollectFocusable(UiElement e, List<UiElement> into)
+    {
+        if (e.Focusable && e.InteractableInHierarchy)
+            into.Add(e);
+        foreach (var c in e.Owner.Children)
+        {
+            if (!c.ActiveSelf)
+                continue;
+            var ce = c.GetComponent<UiElement>();
+            if (ce != null && ce.Enabled)
+                CollectFocusable(ce, into);
+        }
+    }
+
+    /// <summary>Paints every canvas, then the immediate-mode pass, then the tooltip.</summary>
+    public void Paint(SKCanvas canvas)
+    {
+        Layout();
+        foreach (var c in _canvases)
+        {
+            if (c.IsActiveAndEnabled)
+                PaintElement(canvas, c, 1);
+        }
+        Gui.Run(canvas, _guis);
+        PaintTooltip(canvas);
+    }
+
+    private void PaintElement(SKCanvas canvas, UiElement e, float opacity)
+    {
+        float o = opacity * Math.Clamp(e.Opacity, 0, 1);
+        if (o <= 0.003f)
+            return;
+        e.Paint(canvas, o);
+        bool clip = e.ClipChildren;
+        if (clip)
+        {
+            canvas.Save();
+            canvas.ClipRect(e.Rect);
+        }
+        var children = e.Owner.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf)
+                continue;
+            var ce = child.GetComponent<UiElement>();
+            if (ce != null && ce.Enabled)
+                PaintElement(canvas, ce, o);
+        }
+        if (clip)
+            canvas.Restore();
+        e.PaintOver(canvas, o);
+    }
+
+    private void PaintTooltip(SKCanvas canvas)
+    {
+        var h = _hovered;
+        if (h == null || string.IsNullOrEmpty(h.Tooltip) || _pointerDown || _world.Clock.RealTime - _hoverSince < Theme.TooltipDelay)
+            return;
+        float s = Scale;
+        var layout = TextLayout.Build(h.Tooltip, Theme.SmallFontSize * s, 320 * s);
+        float padX = 9 * s, padY = 6 * s;
+        float w = layout.Width + padX * 2, ht = layout.Height + padY * 2;
+        float x = Math.Clamp(h.Rect.MidX - w / 2, 4 * s, _world.Screen.Width - w - 4 * s);
+        float y = h.Rect.Top - ht - 8 * s;
+        if (y < 4 * s)
+            y = h.Rect.Bottom + 8 * s;
+        var box = new SKRect(x, y, x + w, y + ht);
+        using var paint = new SKPaint { IsAntialias = true, Color = Theme.Tooltip };
+        canvas.DrawRoundRect(box, Theme.SmallRadius * s, Theme.SmallRadius * s, paint);
+        layout.Draw(canvas, new SKRect(box.Left + padX, box.Top + padY, box.Right - padX, box.Bottom - padY), Theme.Text);
+    }
+
+    /// <summary>The hovered element's tooltip once it shows; for tests.</summary>
+    public string? VisibleTooltip =>
+        _hovered != null && !_pointerDown && _world.Clock.RealTime - _hoverSince >= Theme.TooltipDelay ? _hovered.Tooltip : null;
+}
