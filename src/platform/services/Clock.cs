@@ -3,7 +3,7 @@ namespace Plavorin.Platform.Services;
 /// <summary>The world's time: scaled frame time for behaviour, real time for timers that must not slow down.</summary>
 public sealed class Clock
 {
-    /// <summary>Longest step a single frame may take, so a stall does not fling things.</summary>
+    /// <summary>Longest step a host should give a single frame, so a stall does not fling things.</summary>
     public const float MaxDeltaTime = 1f / 3f;
 
     public double Time { get; private set; }
@@ -19,7 +19,7 @@ public sealed class Clock
 
     internal void Advance(float realSeconds)
     {
-        realSeconds = Math.Clamp(realSeconds, 0, MaxDeltaTime);
+        realSeconds = float.IsFinite(realSeconds) ? Math.Max(0, realSeconds) : 0;
         RealDeltaTime = realSeconds;
         RealTime += realSeconds;
         DeltaTime = realSeconds * TimeScale;

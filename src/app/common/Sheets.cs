@@ -1,0 +1,7 @@
+namespace Plavorin.App.Common;
+
+/// <summary>The localisation sheets.</summary>
+public static class Sheets
+{
+    public const string Lumaret = "Lumaret";
+}

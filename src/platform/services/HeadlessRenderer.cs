@@ -1,0 +1,39 @@
+using Plavorin.Platform.Graphics;
+using Plavorin.Platform.Scene;
+using SkiaSharp;
+
+namespace Plavorin.Platform.Services;
+
+/// <summary>
+/// Runs the interface pass of a frame without a window, so that immediate-mode controls work in
+/// tests; paints it to a picture only when a capture is asked for.
+/// </summary>
+public sealed class HeadlessRenderer : IFrameRenderer
+{
+    private SKBitmap? _last;
+    private bool _captureNext;
+
+    public void RenderFrame(World world)
+    {
+        if (!_captureNext)
+        {
+            using var none = new SKNoDrawCanvas(world.Screen.Width, world.Screen.Height);
+            world.Ui.Paint(none);
+            return;
+        }
+        _captureNext = false;
+        var bmp = new SKBitmap(world.Screen.Width, world.Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(bmp))
+        {
+            canvas.Clear(new SKColor(20, 24, 30));
+            world.Ui.Paint(canvas);
+        }
+        _last?.Dispose();
+        _last = bmp;
+    }
+
+    /// <summary>Paints the next frame into a picture.</summary>
+    public void RequestCapture() => _captureNext = true;
+
+    public SKBitmap? CaptureFrame() => _last;
+}
