@@ -4,8 +4,8 @@ using Plavorin.Platform.Graphics;
 namespace Plavorin.App.Art;
 
 /// <summary>
-/// The floor in one mesh: the blue court, the lighter goal areas and the wooden run-off round them.
-/// Colours are per vertex over one plank texture, so the whole floor is a single batch.
+/// The floor in two meshes: the painted court with its lighter goal areas, and the wooden run-off
+/// round it. Colours are per vertex, over a plank texture that each tints.
 /// </summary>
 public static class HallFloor
 {
@@ -14,7 +14,7 @@ public static class HallFloor
 
     private const int ArcSteps = 24;
 
-    public static Mesh Build()
+    public static Mesh Court()
     {
         var b = new MeshBuilder();
         const float uvScale = 1 / TileMetres;
@@ -34,15 +34,20 @@ public static class HallFloor
             for (int i = 0; i + 1 < inner.Count; i++)
                 b.AddUpQuad(inner[i], inner[i + 1], outer[i + 1], outer[i], uvScale);
         }
+        return b.Build("court floor");
+    }
 
-        b.Color = HallPalette.Wood;
+    public static Mesh Surround()
+    {
+        const float uvScale = 1 / TileMetres;
+        var b = new MeshBuilder { Color = HallPalette.Wood };
         float u0 = -HallLayout.EndRunOff, u1 = CourtSpace.Length + HallLayout.EndRunOff;
         float v0 = -HallLayout.SideRunOff, v1 = CourtSpace.Width + HallLayout.SideRunOff;
         var c = new[] { CourtSpace.ToScene(0, 0), CourtSpace.ToScene(CourtSpace.Length, 0), CourtSpace.ToScene(CourtSpace.Length, CourtSpace.Width), CourtSpace.ToScene(0, CourtSpace.Width) };
         var o = new[] { CourtSpace.ToScene(u0, v0), CourtSpace.ToScene(u1, v0), CourtSpace.ToScene(u1, v1), CourtSpace.ToScene(u0, v1) };
         for (int i = 0; i < 4; i++)
             b.AddUpQuad(c[i], o[i], o[(i + 1) % 4], c[(i + 1) % 4], uvScale);
-        return b.Build("hall floor");
+        return b.Build("run-off floor");
     }
 
     // The goal area's edge from the goal line at low v, round the post, along the 6 m straight and back to the goal line.

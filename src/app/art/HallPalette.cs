@@ -7,7 +7,7 @@ public static class HallPalette
 {
     public static readonly Color Court = new(0.16f, 0.40f, 0.64f);
     public static readonly Color GoalArea = new(0.55f, 0.74f, 0.88f);
-    public static readonly Color Wood = new(0.78f, 0.58f, 0.36f);
+    public static readonly Color Wood = new(0.82f, 0.64f, 0.43f);
     public static readonly Color Line = new(0.97f, 0.97f, 0.95f);
 
     public static readonly Color Board = new(0.10f, 0.13f, 0.20f);
@@ -23,7 +23,7 @@ public static class HallPalette
     /// <summary>What lies beyond the hall's shade: a camera's clear colour that meets the walls' tops.</summary>
     public static readonly Color Shade = new(0.05f, 0.055f, 0.07f);
 
-    public static readonly Color PostRed = new(0.80f, 0.08f, 0.10f);
+    public static readonly Color PostRed = new(0.88f, 0.10f, 0.10f);
     public static readonly Color PostWhite = new(0.95f, 0.95f, 0.93f);
     public static readonly Color Net = new(0.92f, 0.92f, 0.90f);
     public static readonly Color NetFrame = new(0.30f, 0.31f, 0.33f);

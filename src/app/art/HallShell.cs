@@ -12,7 +12,7 @@ public static class HallShell
 {
     private const float SeatFront = 0.28f, SeatDepth = 0.42f, SeatHeight = 0.42f, BackHeight = 0.38f, BackDepth = 0.08f;
     private const float AisleWidth = 1.2f, SectionLength = 8.5f;
-    private const float BeamSpacing = 8, BeamDepth = 0.9f, BeamWidth = 0.35f;
+    private const float BeamSpacing = 8, BeamDepth = 0.9f, BeamWidth = 0.5f;
 
     /// <summary>One side of the hall: the board line and the way out from it, in court metres.</summary>
     private readonly record struct Side(Func<float, float, Vector2> ToCourt, float From, float To, bool Capped);
@@ -141,7 +141,10 @@ public static class HallShell
             var inward = Vector3.Normalize(new Vector3(centre.X - mp.X, 0, centre.Z - mp.Z));
             inward = MathF.Abs(inward.X) > MathF.Abs(inward.Z) ? new Vector3(MathF.Sign(inward.X), 0, 0) : new Vector3(0, 0, MathF.Sign(inward.Z));
             Gradient(b, CourtSpace.ToScene(c0), CourtSpace.ToScene(c1), 0, low, HallPalette.WallLow, HallPalette.WallLow, inward);
-            Gradient(b, CourtSpace.ToScene(c0), CourtSpace.ToScene(c1), low, mid, HallPalette.WallLow, Color.Lerp(HallPalette.WallLow, HallPalette.WallHigh, 0.6f), inward);
+            // A fascia with a coloured band tops the stands, as the boards edge the floor.
+            Gradient(b, CourtSpace.ToScene(c0), CourtSpace.ToScene(c1), low, low + 0.45f, HallPalette.Board, HallPalette.Board, inward);
+            Gradient(b, CourtSpace.ToScene(c0), CourtSpace.ToScene(c1), low + 0.45f, low + 0.6f, HallPalette.BoardStripe, HallPalette.BoardStripe, inward);
+            Gradient(b, CourtSpace.ToScene(c0), CourtSpace.ToScene(c1), low + 0.6f, mid, HallPalette.WallLow, Color.Lerp(HallPalette.WallLow, HallPalette.WallHigh, 0.6f), inward);
             Gradient(b, CourtSpace.ToScene(c0), CourtSpace.ToScene(c1), mid, top, Color.Lerp(HallPalette.WallLow, HallPalette.WallHigh, 0.6f), HallPalette.WallHigh, inward);
         }
     }
@@ -167,7 +170,7 @@ public static class HallShell
             CourtSpace.ToScene(HallLayout.UMin, HallLayout.VMin, top), CourtSpace.ToScene(HallLayout.UMax, HallLayout.VMin, top),
             CourtSpace.ToScene(HallLayout.UMax, HallLayout.VMax, top), CourtSpace.ToScene(HallLayout.UMin, HallLayout.VMax, top), -Vector3.UnitY);
 
-        // Roof beams across the hall, boxes without their hidden top.
+        // Roof beams across the hall: only their undersides, so that a camera above the roof sees none of them.
         b.Color = HallPalette.Ceiling.Scale(1.8f);
         float first = CourtSpace.Length / 2 - MathF.Floor((CourtSpace.Length / 2 - HallLayout.UMin) / BeamSpacing) * BeamSpacing;
         for (float u = first; u < HallLayout.UMax; u += BeamSpacing)
@@ -178,8 +181,6 @@ public static class HallShell
             var c0 = CourtSpace.ToScene(u - BeamWidth / 2, HallLayout.VMax, y0);
             var c1 = CourtSpace.ToScene(u + BeamWidth / 2, HallLayout.VMax, y0);
             b.AddFacingQuad(a0, a1, c1, c0, -Vector3.UnitY);
-            b.AddFacingQuad(a0, c0, c0 with { Y = top }, a0 with { Y = top }, -Vector3.UnitX);
-            b.AddFacingQuad(a1, c1, c1 with { Y = top }, a1 with { Y = top }, Vector3.UnitX);
         }
     }
 

@@ -77,7 +77,7 @@ public static class TrainingObjectArt
     private static Mesh HoopMesh()
     {
         var b = new MeshBuilder { Color = HoopGreen };
-        const float tube = 0.014f;
+        const float tube = 0.02f;
         b.AddTorus(0.35f, tube, Matrix4x4.CreateScale(1, 0.7f, 1) * Matrix4x4.CreateTranslation(0, tube * 0.7f, 0), 40, 6);
         return b.Build("hoop");
     }
