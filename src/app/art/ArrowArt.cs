@@ -12,7 +12,7 @@ namespace Plavorin.App.Art;
 public static class ArrowArt
 {
     public const string Name = "ArrowArt";
-    public const float DefaultWidth = 0.16f;
+    public const float DefaultWidth = 0.2f;
 
     private const float Rim = 0.035f;
     private const float RimShade = 0.45f;

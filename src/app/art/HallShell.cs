@@ -32,6 +32,7 @@ public static class HallShell
         foreach (var side in sides)
             Stand(b, side);
         Walls(b);
+        Columns(b);
         Ceiling(b);
         return b.Build("hall shell");
     }
@@ -146,6 +147,39 @@ public static class HallShell
             Gradient(b, CourtSpace.ToScene(c0), CourtSpace.ToScene(c1), low + 0.45f, low + 0.6f, HallPalette.BoardStripe, HallPalette.BoardStripe, inward);
             Gradient(b, CourtSpace.ToScene(c0), CourtSpace.ToScene(c1), low + 0.6f, mid, HallPalette.WallLow, Color.Lerp(HallPalette.WallLow, HallPalette.WallHigh, 0.6f), inward);
             Gradient(b, CourtSpace.ToScene(c0), CourtSpace.ToScene(c1), mid, top, Color.Lerp(HallPalette.WallLow, HallPalette.WallHigh, 0.6f), HallPalette.WallHigh, inward);
+        }
+    }
+
+    // Columns up the walls under the roof beams, and across the ends, so that the walls have a rhythm.
+    private static void Columns(MeshBuilder b)
+    {
+        float low = HallLayout.StandBase + HallLayout.Tiers * HallLayout.TierRise + 0.6f, top = HallLayout.CeilingHeight - BeamDepth;
+        const float half = 0.35f, depth = 0.3f;
+        var bottom = HallPalette.WallLow.Scale(1.15f);
+        var high = HallPalette.WallHigh.Scale(1.3f);
+        float first = CourtSpace.Length / 2 - MathF.Floor((CourtSpace.Length / 2 - HallLayout.UMin) / BeamSpacing) * BeamSpacing;
+        var spots = new List<(Vector2 At, Vector2 Inward, Vector2 Along)>();
+        for (float u = first; u < HallLayout.UMax; u += BeamSpacing)
+        {
+            spots.Add((new Vector2(u, HallLayout.VMin), Vector2.UnitY, Vector2.UnitX));
+            spots.Add((new Vector2(u, HallLayout.VMax), -Vector2.UnitY, Vector2.UnitX));
+        }
+        foreach (float v in new[] { CourtSpace.Width / 2 - 7, CourtSpace.Width / 2, CourtSpace.Width / 2 + 7 })
+        {
+            spots.Add((new Vector2(HallLayout.UMin, v), Vector2.UnitX, Vector2.UnitY));
+            spots.Add((new Vector2(HallLayout.UMax, v), -Vector2.UnitX, Vector2.UnitY));
+        }
+        foreach (var (at, inward, along) in spots)
+        {
+            var c0 = CourtSpace.ToScene(at - along * half + inward * depth);
+            var c1 = CourtSpace.ToScene(at + along * half + inward * depth);
+            var w0 = CourtSpace.ToScene(at - along * half);
+            var w1 = CourtSpace.ToScene(at + along * half);
+            var facing = Vector3.Normalize(CourtSpace.ToScene(at + inward) - CourtSpace.ToScene(at));
+            var side = Vector3.Normalize(c1 - c0);
+            Gradient(b, c0, c1, low, top, bottom, high, facing);
+            Gradient(b, w0, c0, low, top, bottom.Scale(0.8f), high, -side);
+            Gradient(b, c1, w1, low, top, bottom.Scale(0.8f), high, side);
         }
     }
 
