@@ -76,8 +76,8 @@ internal static class ArtShapes
             for (int t = 0; t < sides; t++)
             {
                 int a = start + s * (sides + 1) + t, c = a + sides + 1;
-                b.AddTriangle(a, a + 1, c + 1);
-                b.AddTriangle(a, c + 1, c);
+                b.AddTriangle(a, c + 1, a + 1);
+                b.AddTriangle(a, c, c + 1);
             }
         }
     }

@@ -23,7 +23,7 @@ public static class Hall
         var floor = world.CreateObject(FloorName, hall);
         var floorRenderer = floor.AddComponent<MeshRenderer>();
         floorRenderer.Mesh = HallFloor.Court();
-        floorRenderer.Material = new Material("court floor") { Texture = HallTextures.Paint(), Smoothness = 0.4f };
+        floorRenderer.Material = new Material("court floor") { Texture = HallTextures.Paint(), Smoothness = 0.25f };
         floorRenderer.CastShadows = false;
         var surround = world.CreateObject("RunOff", hall);
         var surroundRenderer = surround.AddComponent<MeshRenderer>();

@@ -78,7 +78,7 @@ public static class TrainingObjectArt
     {
         var b = new MeshBuilder { Color = HoopGreen };
         const float tube = 0.02f;
-        b.AddTorus(0.35f, tube, Matrix4x4.CreateScale(1, 0.7f, 1) * Matrix4x4.CreateTranslation(0, tube * 0.7f, 0), 40, 6);
+        b.AddTorus(0.35f, tube, Matrix4x4.CreateScale(1, 0.7f, 1) * Matrix4x4.CreateTranslation(0, tube * 0.7f, 0), 40, 8);
         return b.Build("hoop");
     }
 
