@@ -1,2 +1,3 @@
 namespace Plavorin.Tools;
+
 internal static class Program { private static int Main() => 0; }

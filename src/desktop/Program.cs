@@ -1,2 +1,3 @@
 namespace Plavorin.Desktop;
+
 internal static class Program { private static int Main() => 0; }
