@@ -1,3 +1,2 @@
 namespace Plavorin.Tools;
-
 internal static class Program { private static int Main() => 0; }

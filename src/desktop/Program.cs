@@ -1,3 +1,2 @@
 namespace Plavorin.Desktop;
-
 internal static class Program { private static int Main() => 0; }
