@@ -31,6 +31,7 @@ public sealed class FtpTestServer : IDisposable
                     return
                 return FTPHandler.ftp_RETR(self, file)
         Handler.authorizer = auth
+        Handler.auth_failed_timeout = 0
         server = FTPServer(('127.0.0.1', 0), Handler)
         print(server.address[1], flush=True)
         server.serve_forever()
