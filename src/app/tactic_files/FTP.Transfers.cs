@@ -42,15 +42,7 @@ public sealed partial class FTP
                 file.Seek(offset, SeekOrigin.Begin);
         }
 
-        SendCommand("STOR " + remote_filename);
-        ReadResponse();
-        if (response != 125 && response != 150)
-        {
-            CloseLocalFile(keepPending: false);
-            CloseDataSocket();
-            Fail(disconnect: false);
-        }
-        ConnectDataSocket();
+        StartTransfer("STOR " + remote_filename);
     }
 
     /// <summary>Sends the next chunk of the upload; 0 when the file has been sent and the server has confirmed it.</summary>
@@ -124,15 +116,7 @@ public sealed partial class FTP
             CloseLocalFile(keepPending: false);
             throw;
         }
-        SendCommand("RETR " + remote_filename);
-        ReadResponse();
-        if (response != 125 && response != 150)
-        {
-            CloseLocalFile(keepPending: false);
-            CloseDataSocket();
-            Fail(disconnect: false);
-        }
-        ConnectDataSocket();
+        StartTransfer("RETR " + remote_filename);
     }
 
     /// <summary>Receives the next chunk of the download; 0 when the transfer has ended and the server has confirmed it.</summary>
@@ -163,6 +147,20 @@ public sealed partial class FTP
             CleanUpTransfer(replyRead);
             throw Wrap(e);
         }
+    }
+
+    // Sends the transfer command; once the server accepts it, the data connection is taken up.
+    private void StartTransfer(string command)
+    {
+        SendCommand(command);
+        ReadResponse();
+        if (response != 125 && response != 150)
+        {
+            CloseLocalFile(keepPending: false);
+            CloseDataSocket();
+            Fail(disconnect: false);
+        }
+        ConnectDataSocket();
     }
 
     private void SetBinaryMode(bool mode)
