@@ -1,4 +1,5 @@
 using FluentFTP;
+using Plavorin.Platform.Services;
 
 namespace Plavorin.App.TacticFiles;
 
@@ -59,7 +60,7 @@ internal sealed class FtpSession : IDisposable
     {
         if (!FtpNames.IsPlainFileName(remoteName))
             throw new ArgumentException($"the name \"{FtpNames.ForLog(remoteName)}\" is not a plain file name");
-        string pending = Platform.Services.WholeFile.PendingPath(localPath);
+        string pending = WholeFile.PendingPath(localPath);
         try
         {
             var status = Wait(_client.DownloadFile(pending, remoteName, FtpLocalExists.Overwrite, FtpVerify.None, null, _cancel));
@@ -69,7 +70,7 @@ internal sealed class FtpSession : IDisposable
         }
         catch
         {
-            Platform.Services.WholeFile.TryDelete(pending);
+            WholeFile.TryDelete(pending);
             throw;
         }
     }
