@@ -23,21 +23,29 @@ public static class ArrowArt
     /// </summary>
     public static SceneObject? Build(World world, SceneObject parent, IReadOnlyList<Vector3> points, Color colour, float width = DefaultWidth)
     {
+        var mesh = BuildMesh(points, parent, width);
+        return mesh == null ? null : ArtObjects.Create(world, parent, Name, mesh, Material.Unlit(colour), castShadows: false);
+    }
+
+    /// <summary>
+    /// The arrow through world points as a mesh in the space of the given object, however that object
+    /// is placed, turned or stretched, for a renderer of its own; null without two distinct points.
+    /// </summary>
+    public static Mesh? BuildMesh(IReadOnlyList<Vector3> points, SceneObject space, float width = DefaultWidth)
+    {
         var distinct = new List<Vector3>(points.Count);
         foreach (var p in points)
         {
             if (distinct.Count == 0 || Vector3.DistanceSquared(Flat(distinct[^1]), Flat(p)) > 1e-6f)
                 distinct.Add(p);
         }
-        var mesh = Mesh(distinct, width);
-        if (mesh == null)
-            return null;
-        ArtObjects.IntoSpaceOf(mesh, parent);
-        return ArtObjects.Create(world, parent, Name, mesh, Material.Unlit(colour), castShadows: false);
+        var mesh = WorldMesh(distinct, width);
+        if (mesh != null)
+            ArtObjects.IntoSpaceOf(mesh, space);
+        return mesh;
     }
 
-    /// <summary>The arrow's mesh in the points' own space; null without two distinct points.</summary>
-    internal static Mesh? Mesh(List<Vector3> points, float width)
+    private static Mesh? WorldMesh(List<Vector3> points, float width)
     {
         if (points.Count < 2)
             return null;

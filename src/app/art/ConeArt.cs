@@ -6,7 +6,6 @@ namespace Plavorin.App.Art;
 
 /// <summary>
 /// A training cone: 23 cm of fluorescent orange plastic on a flared round base, open at the tip.
-/// It stands upright on its object's y axis.
 /// </summary>
 public static class ConeArt
 {
@@ -14,10 +13,20 @@ public static class ConeArt
     public const float Height = 0.23f;
     public static readonly Color Orange = new(1.0f, 0.42f, 0.06f);
 
-    public static SceneObject Build(World world, SceneObject parent) =>
-        ArtObjects.Create(world, parent, Name, Mesh(), new Material("cone") { Smoothness = 0.45f });
+    /// <summary>
+    /// Builds the cone under the parent, upright on the parent's y axis, or along its forward axis for
+    /// a parent that will be pitched up by a quarter turn to stand it on the floor.
+    /// </summary>
+    public static SceneObject Build(World world, SceneObject parent, bool alongForward = false)
+    {
+        var cone = ArtObjects.Create(world, parent, Name, BuildMesh(), new Material("cone") { Smoothness = 0.45f });
+        if (alongForward)
+            cone.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        return cone;
+    }
 
-    internal static Mesh Mesh()
+    /// <summary>The cone standing on y = 0, its tip up the y axis.</summary>
+    public static Mesh BuildMesh()
     {
         var b = new MeshBuilder { Color = Orange.Scale(0.9f) };
         const float baseHeight = 0.012f;

@@ -33,7 +33,8 @@ public static class TrainingObjectArt
         return mesh == null ? null : ArtObjects.Create(world, parent, type + "Art", mesh, new Material(type) { Smoothness = type == Bench ? 0.3f : 0.5f });
     }
 
-    internal static Mesh? MeshOf(string type) => type switch
+    /// <summary>The type's mesh standing on y = 0, facing +z; null for an unknown type.</summary>
+    public static Mesh? MeshOf(string type) => type switch
     {
         Bench => BenchMesh(),
         Pole => PoleMesh(),

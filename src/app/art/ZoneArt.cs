@@ -17,28 +17,39 @@ public static class ZoneArt
     /// <summary>Builds the zone under the parent over world corners given in order round it (their heights kept).</summary>
     public static SceneObject? Build(World world, SceneObject parent, IReadOnlyList<Vector3> corners, Color colour, float opacity)
     {
-        var mesh = Mesh(corners, opacity);
-        if (mesh == null)
-            return null;
-        ArtObjects.IntoSpaceOf(mesh, parent);
-        var material = new Material("zone")
-        {
-            Color = colour with { A = 1 },
-            Shading = ShadingModel.Unlit,
-            Blend = BlendMode.Transparent,
-            DoubleSided = true,
-        };
-        return ArtObjects.Create(world, parent, Name, mesh, material, castShadows: false);
+        var mesh = BuildMesh(corners, parent, opacity);
+        return mesh == null ? null : ArtObjects.Create(world, parent, Name, mesh, Material(colour), castShadows: false);
     }
 
     /// <summary>A zone over the parallelogram of three corners in order; the fourth is the first plus the third minus the second.</summary>
     public static SceneObject? Build(World world, SceneObject parent, Vector3 p1, Vector3 p2, Vector3 p3, Color colour, float opacity) =>
         Build(world, parent, [p1, p2, p3, p1 + p3 - p2], colour, opacity);
 
+    /// <summary>A zone's material: see-through, unlit, in the colour at full strength (the mesh carries the opacity).</summary>
+    public static Material Material(Color colour) => new("zone")
+    {
+        Color = colour with { A = 1 },
+        Shading = ShadingModel.Unlit,
+        Blend = BlendMode.Transparent,
+        DoubleSided = true,
+    };
+
+    /// <summary>
+    /// The zone over world corners as a mesh in the space of the given object, however it is placed or
+    /// stretched, for a renderer of its own whose material keeps a full alpha; null for a shape of no area.
+    /// </summary>
+    public static Mesh? BuildMesh(IReadOnlyList<Vector3> corners, SceneObject space, float opacity)
+    {
+        var mesh = WorldMesh(corners, opacity);
+        if (mesh != null)
+            ArtObjects.IntoSpaceOf(mesh, space);
+        return mesh;
+    }
+
     /// <summary>The edge's opacity for a fill's: firmer, never quite solid.</summary>
     public static float EdgeOpacity(float fill) => Math.Clamp(fill * 1.5f + 0.35f, 0, 0.9f);
 
-    internal static Mesh? Mesh(IReadOnlyList<Vector3> corners, float opacity)
+    private static Mesh? WorldMesh(IReadOnlyList<Vector3> corners, float opacity)
     {
         var ring = new List<Vector3>();
         foreach (var c in corners)

@@ -38,9 +38,24 @@ public sealed class SceneryArtTests
         Assert.Null(ZoneArt.Build(host.World, parent, Vector3.Zero, Vector3.UnitX, Vector3.UnitX * 2, Color.Red, 0.2f));
         Assert.Empty(parent.Children);
 
-        var cone = ConeArt.Build(host.World, parent).GetComponent<MeshRenderer>()!.Mesh!;
-        Assert.Equal(ConeArt.Height, cone.BoundsMax.Y, 3);
-        Assert.Equal(0, cone.BoundsMin.Y, 3);
+    }
+
+    // The cone reader lays its template's forward axis upward; a cone built along forward must stand.
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 270f)]
+    public void Cones_stand_upright_on_the_floor(bool alongForward, float parentPitch)
+    {
+        var host = TestWorld.Create();
+        var parent = host.World.CreateObject("Cone");
+        parent.Transform.Position = new Vector3(-32, 0, -19);
+        parent.Transform.LocalEulerAngles = new Vector3(parentPitch, 0, 0);
+        var cone = ConeArt.Build(host.World, parent, alongForward);
+        var m = cone.Transform.LocalToWorld;
+        var points = cone.GetComponent<MeshRenderer>()!.Mesh!.Positions.Select(p => Vector3.Transform(p, m)).ToList();
+        Assert.Equal(0, points.Min(p => p.Y), 3);
+        Assert.Equal(ConeArt.Height, points.Max(p => p.Y), 3);
+        Assert.InRange(points.Max(p => p.X) - points.Min(p => p.X), 0.2f, 0.25f);
     }
 
     // Arrows are placed the way the tactic reader places them: at the middle, turned toward the start,
