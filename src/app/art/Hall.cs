@@ -23,12 +23,12 @@ public static class Hall
         var floor = world.CreateObject(FloorName, hall);
         var floorRenderer = floor.AddComponent<MeshRenderer>();
         floorRenderer.Mesh = HallFloor.Court();
-        floorRenderer.Material = new Material("court floor") { Texture = HallTextures.Paint(), Smoothness = 0.25f };
+        floorRenderer.Material = new Material("court floor") { Texture = HallTextures.Paint(), Smoothness = 0.15f };
         floorRenderer.CastShadows = false;
         var surround = world.CreateObject("RunOff", hall);
         var surroundRenderer = surround.AddComponent<MeshRenderer>();
         surroundRenderer.Mesh = HallFloor.Surround();
-        surroundRenderer.Material = new Material("run-off floor") { Texture = HallTextures.Wood(), Smoothness = 0.35f };
+        surroundRenderer.Material = new Material("run-off floor") { Texture = HallTextures.Wood(), Smoothness = 0.2f };
         surroundRenderer.CastShadows = false;
         // Rays from the pointer find the ground here: drags and turns aim at the floor.
         var ground = floor.AddComponent<BoxCollider>();
