@@ -39,7 +39,7 @@ public static class Hall
         var lines = world.CreateObject("CourtLines", hall);
         var lineRenderer = lines.AddComponent<MeshRenderer>();
         lineRenderer.Mesh = CourtMarks.BuildMesh(LineHeight);
-        lineRenderer.Material = new Material("court lines") { Color = HallPalette.Line, Smoothness = 0.35f };
+        lineRenderer.Material = new Material("court lines") { Color = HallPalette.Line, Smoothness = 0.15f };
         lineRenderer.CastShadows = false;
 
         var shell = world.CreateObject("Stands", hall);

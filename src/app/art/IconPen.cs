@@ -58,6 +58,16 @@ internal sealed class IconPen : IDisposable
 
     public void Circle(float cx, float cy, float r) => _canvas.DrawCircle(cx, cy, r, _stroke);
 
+    /// <summary>A circle of dashes, as many as asked, each a little shorter than its gap.</summary>
+    public void DashedCircle(float cx, float cy, float r, int dashes)
+    {
+        float step = 2 * MathF.PI * r / dashes;
+        using var effect = SKPathEffect.CreateDash([step * 0.45f, step * 0.55f], 0);
+        _stroke.PathEffect = effect;
+        _canvas.DrawCircle(cx, cy, r, _stroke);
+        _stroke.PathEffect = null;
+    }
+
     public void Dot(float cx, float cy, float r) => _canvas.DrawCircle(cx, cy, r, _fill);
 
     public void Rect(float x, float y, float w, float h, float radius) => _canvas.DrawRoundRect(x, y, w, h, radius, radius, _stroke);

@@ -7,6 +7,13 @@ public static partial class Icons
     // The triangle sits a little right of centre, where the eye expects its weight.
     public static IconPainter Play { get; } = Icon(p => p.Fill("M8.5 5.5 L19 12 L8.5 18.5 Z"));
 
+    /// <summary>Start in slow motion: a play triangle in a broken ring.</summary>
+    public static IconPainter HalfSpeed { get; } = Icon(p =>
+    {
+        p.DashedCircle(12, 12, 9.2f, 10);
+        p.Fill("M10 8.2 L16 12 L10 15.8 Z");
+    });
+
     public static IconPainter Pause { get; } = Icon(p =>
     {
         p.FillRect(6, 5, 4.2f, 14, 1.2f);
@@ -55,6 +62,13 @@ public static partial class Icons
     {
         p.Draw("M3 9.5 A2 2 0 0 1 5 7.5 H8 L9.8 5 H14.2 L16 7.5 H19 A2 2 0 0 1 21 9.5 V17.5 A2 2 0 0 1 19 19.5 H5 A2 2 0 0 1 3 17.5 Z");
         p.Circle(12, 13.3f, 3.4f);
+    });
+
+    public static IconPainter Warning { get; } = Icon(p =>
+    {
+        p.Draw("M12 3.8 L21.2 19.6 H2.8 Z");
+        p.Draw("M12 9.4 V14");
+        p.Dot(12, 16.9f, 1.25f);
     });
 
     public static IconPainter Close { get; } = Icon(p => p.Draw("M6.5 6.5 L17.5 17.5 M17.5 6.5 L6.5 17.5"));

@@ -16,6 +16,7 @@ public static partial class Icons
     public static IReadOnlyDictionary<string, IconPainter> All => _all ??= new Dictionary<string, IconPainter>
     {
         ["play"] = Play,
+        ["half-speed"] = HalfSpeed,
         ["pause"] = Pause,
         ["reset"] = Reset,
         ["slower"] = Slower,
@@ -43,6 +44,7 @@ public static partial class Icons
         ["annotate"] = Annotate,
         ["replay"] = Replay,
         ["close"] = Close,
+        ["warning"] = Warning,
         ["arrow-left"] = ArrowLeft,
         ["arrow-right"] = ArrowRight,
     };
