@@ -138,9 +138,14 @@ public static class Goals
     private static void NetFace(MeshBuilder b, Vector3[] corners, Vector3 facing) => b.AddFacingPolygon(corners, facing, 1 / Mesh);
 
     /// <summary>One cell of the net: a white cord round a see-through square.</summary>
-    public static Texture NetTexture() => Texture.Paint(64, 64, canvas =>
+    public static Texture NetTexture()
     {
-        using var paint = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.White, IsAntialias = true, Style = SkiaSharp.SKPaintStyle.Stroke, StrokeWidth = 7 };
-        canvas.DrawRect(0, 0, 64, 64, paint);
-    }, "goal net");
+        var texture = Texture.Paint(64, 64, canvas =>
+        {
+            using var paint = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.White, IsAntialias = true, Style = SkiaSharp.SKPaintStyle.Stroke, StrokeWidth = 7 };
+            canvas.DrawRect(0, 0, 64, 64, paint);
+        }, "goal net");
+        texture.Repeat = true;
+        return texture;
+    }
 }

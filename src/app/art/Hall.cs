@@ -13,34 +13,20 @@ public static class Hall
     public const string RootName = "Hall";
     public const string FloorName = "Floor";
 
-    /// <summary>Court marks float this far above the floor so that depth never mixes them with it.</summary>
-    public const float LineHeight = 0.005f;
-
     public static SceneObject Build(World world)
     {
         var hall = world.CreateObject(RootName);
 
         var floor = world.CreateObject(FloorName, hall);
         var floorRenderer = floor.AddComponent<MeshRenderer>();
-        floorRenderer.Mesh = HallFloor.Court();
-        floorRenderer.Material = new Material("court floor") { Texture = HallTextures.Paint(), Smoothness = 0.15f };
+        floorRenderer.Mesh = HallFloor.Build();
+        floorRenderer.Material = new Material("hall floor") { Texture = world.Shared<HallAssets>().Floor, Smoothness = 0.15f };
         floorRenderer.CastShadows = false;
-        var surround = world.CreateObject("RunOff", hall);
-        var surroundRenderer = surround.AddComponent<MeshRenderer>();
-        surroundRenderer.Mesh = HallFloor.Surround();
-        surroundRenderer.Material = new Material("run-off floor") { Texture = HallTextures.Wood(), Smoothness = 0.2f };
-        surroundRenderer.CastShadows = false;
         // Rays from the pointer find the ground here: drags and turns aim at the floor.
         var ground = floor.AddComponent<BoxCollider>();
         var (min, max) = HallLayout.SceneBounds;
         ground.Size = new System.Numerics.Vector3(max.X - min.X, 0.2f, max.Z - min.Z);
         ground.Center = new System.Numerics.Vector3((min.X + max.X) / 2, -0.1f, (min.Z + max.Z) / 2);
-
-        var lines = world.CreateObject("CourtLines", hall);
-        var lineRenderer = lines.AddComponent<MeshRenderer>();
-        lineRenderer.Mesh = CourtMarks.BuildMesh(LineHeight);
-        lineRenderer.Material = new Material("court lines") { Color = HallPalette.Line, Smoothness = 0.15f };
-        lineRenderer.CastShadows = false;
 
         var shell = world.CreateObject("Stands", hall);
         var shellRenderer = shell.AddComponent<MeshRenderer>();
@@ -60,11 +46,10 @@ public static class Hall
         var net = new Material("goal net")
         {
             Color = HallPalette.Net,
-            Texture = Goals.NetTexture(),
+            Texture = world.Shared<HallAssets>().Net,
             Blend = BlendMode.Transparent,
             DoubleSided = true,
         };
-        net.Texture.Repeat = true;
         for (int end = 0; end < 2; end++)
             Goals.Build(world, hall, end, frame, net);
 

@@ -57,23 +57,49 @@ public sealed class HallTests
         Assert.InRange(dashes.Count, 75, 90);
     }
 
-    [Fact]
-    public void Centre_line_and_substitution_marks_follow_the_court_mapping()
+    // What the floor picture shows at court points: each mark where it belongs, and the ground round it.
+    public static TheoryData<float, float, string> Painted => new()
     {
-        var mesh = CourtMarks.BuildMesh(Hall.LineHeight);
-        var min = mesh.BoundsMin;
-        var max = mesh.BoundsMax;
-        // The whole court, plus the substitution marks' 15 cm beyond the near side line.
-        Assert.Equal(CourtGeometry.MapX(0), min.X, 3);
-        Assert.Equal(CourtGeometry.MapX(40), max.X, 3);
-        Assert.Equal(CourtGeometry.MapZ(20) + 0.15f * CourtGeometry.ScaleZ, max.Z, 3);
-        Assert.Equal(CourtGeometry.MapZ(0), min.Z, 3);
-        Assert.All(mesh.Positions, p => Assert.Equal(Hall.LineHeight, p.Y));
+        { 20, 5, "line" }, // centre line
+        { 10, 0.025f, "line" }, // side line
+        { 6.975f, 10, "line" }, // 7 m line
+        { 7.2f, 10, "court" },
+        { 3.975f, 10, "line" }, // keeper's line
+        { 3, 10, "goal area" },
+        { 0.065f, 10, "line" }, // goal line, as deep as the posts between them
+        { 0.065f, 5, "goal area" },
+        { 8.975f, 10, "line" }, // the 9 m line's middle dash
+        { 8.975f, 10.15f, "court" }, // and the gap beside it
+        { 33.025f, 10, "line" }, // the 7 m line at the far end
+        { 15.5f, -0.1f, "line" }, // substitution mark, beyond the side line
+        { 15.8f, -0.1f, "wood" },
+        { -2, 10, "wood" },
+    };
 
-        var centre = CourtMarks.All().Single(m => m.Kind == CourtMarkKind.CentreLine);
-        Assert.All(centre.Outline, p => Assert.InRange(CourtGeometry.MapX(p.X), CourtGeometry.Centre.X - 0.03f, CourtGeometry.Centre.X + 0.03f));
-        var subs = CourtMarks.All().Where(m => m.Kind == CourtMarkKind.SubstitutionMark).Select(m => m.Outline.Average(p => p.X)).Order().ToArray();
-        Assert.Equal([15.5f, 24.5f], subs.Select(x => MathF.Round(x, 3)));
+    [Fact]
+    public void The_floor_picture_paints_each_mark_where_the_court_puts_it()
+    {
+        var picture = FloorPicture.Paint();
+        foreach (var (u, v, what) in Painted.Select(row => ((float)row[0], (float)row[1], (string)row[2])))
+        {
+            var c = FloorPicture.At(picture, u, v);
+            string seen = c.Red > 200 && c.Green > 200 && c.Blue > 200 ? "line"
+                : c.Red > c.Blue + 40 ? "wood"
+                : c.Red > 100 ? "goal area"
+                : "court";
+            Assert.True(seen == what, $"({u}, {v}) shows {seen} ({c}), not {what}");
+        }
+
+        // The mesh spans the floor picture exactly, as the court mapping places it.
+        var mesh = HallFloor.Build();
+        Assert.Equal(CourtGeometry.MapX(-HallLayout.EndRunOff), mesh.BoundsMin.X, 3);
+        Assert.Equal(CourtGeometry.MapX(40 + HallLayout.EndRunOff), mesh.BoundsMax.X, 3);
+        for (int i = 0; i < mesh.Positions.Length; i++)
+        {
+            var court = CourtSpace.FromScene(mesh.Positions[i]);
+            Assert.Equal(HallFloor.ToPicture(court.X, court.Y).X, mesh.Uvs[i].X, 4);
+            Assert.Equal(HallFloor.ToPicture(court.X, court.Y).Y, mesh.Uvs[i].Y, 4);
+        }
     }
 
     [Fact]
@@ -102,7 +128,7 @@ public sealed class HallTests
     [Fact]
     public void Floor_and_marks_face_up_and_the_hall_is_a_few_batches_lit_by_a_shadow_casting_key()
     {
-        foreach (var mesh in new[] { HallFloor.Court(), HallFloor.Surround(), CourtMarks.BuildMesh(Hall.LineHeight) })
+        foreach (var mesh in new[] { HallFloor.Build() })
         {
             for (int i = 0; i < mesh.Indices.Length; i += 3)
             {
