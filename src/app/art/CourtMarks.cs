@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.Platform.Graphics;
 
 namespace Plavorin.App.Art;
 
@@ -41,6 +42,20 @@ public static class CourtMarks
                 marks.Add(end == 0 ? m with { End = 0 } : Mirror(m));
         }
         return marks;
+    }
+
+    /// <summary>All the marks in one mesh, mapped into the scene at the height above the floor.</summary>
+    public static Mesh BuildMesh(float height)
+    {
+        var b = new MeshBuilder();
+        Span<Vector3> corners = stackalloc Vector3[8];
+        foreach (var mark in All())
+        {
+            for (int i = 0; i < mark.Outline.Length; i++)
+                corners[i] = CourtSpace.ToScene(mark.Outline[i], height);
+            b.AddUpPolygon(corners[..mark.Outline.Length]);
+        }
+        return b.Build("court marks");
     }
 
     // One end, the low-u one; the other is its mirror image.

@@ -13,6 +13,9 @@ public static class Hall
     public const string RootName = "Hall";
     public const string FloorName = "Floor";
 
+    /// <summary>The marks' geometry lies this far above the floor; where depth cannot tell them apart, the paint beneath is the same white.</summary>
+    public const float LineHeight = 0.003f;
+
     public static SceneObject Build(World world)
     {
         var hall = world.CreateObject(RootName);
@@ -27,6 +30,14 @@ public static class Hall
         var (min, max) = HallLayout.SceneBounds;
         ground.Size = new System.Numerics.Vector3(max.X - min.X, 0.2f, max.Z - min.Z);
         ground.Center = new System.Numerics.Vector3((min.X + max.X) / 2, -0.1f, (min.Z + max.Z) / 2);
+
+        // The marks again as geometry over their painted selves: crisp edges wherever a line is wider
+        // than a pixel, while the paint beneath keeps it whole where it is not.
+        var lines = world.CreateObject("CourtLines", hall);
+        var lineRenderer = lines.AddComponent<MeshRenderer>();
+        lineRenderer.Mesh = CourtMarks.BuildMesh(LineHeight);
+        lineRenderer.Material = new Material("court lines") { Color = HallPalette.Line, Smoothness = 0.15f };
+        lineRenderer.CastShadows = false;
 
         var shell = world.CreateObject("Stands", hall);
         var shellRenderer = shell.AddComponent<MeshRenderer>();

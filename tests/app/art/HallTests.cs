@@ -128,7 +128,7 @@ public sealed class HallTests
     [Fact]
     public void Floor_and_marks_face_up_and_the_hall_is_a_few_batches_lit_by_a_shadow_casting_key()
     {
-        foreach (var mesh in new[] { HallFloor.Build() })
+        foreach (var mesh in new[] { HallFloor.Build(), CourtMarks.BuildMesh(Hall.LineHeight) })
         {
             for (int i = 0; i < mesh.Indices.Length; i += 3)
             {
