@@ -213,7 +213,7 @@ internal sealed unsafe partial class GlRenderer
 
     private void DrawMesh(MeshRenderer r, GpuMesh gpu, Material m, in Matrix4x4 model)
     {
-        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, skinned: false);
+        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, skinned: false, _pointCount > 0);
         Begin(p, m, r.ColorOverride, r.EmissionOverride, r.ReceiveShadows);
         p.Set(p.U.Model, model);
         p.SetNormalMatrix(p.U.NormalMatrix, model);
@@ -222,7 +222,7 @@ internal sealed unsafe partial class GlRenderer
 
     private void DrawSkinned(SkinnedMeshRenderer r, GpuMesh gpu, Material m)
     {
-        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, skinned: true);
+        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, skinned: true, _pointCount > 0);
         Begin(p, m, r.ColorOverride, r.EmissionOverride, receiveShadows: true);
         p.Set(p.U.Bones, Palette(r));
         DrawElements(gpu);
@@ -257,7 +257,7 @@ internal sealed unsafe partial class GlRenderer
         p.Set(u.Emission, new Vector3(e.R, e.G, e.B));
         p.Set(u.UvTransform, new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y));
         float smooth = Math.Clamp(m.Smoothness, 0, 1);
-        p.Set(u.SpecularPower, MathF.Pow(2, 1 + 10 * smooth));
+        p.Set(u.SpecularPower, MathF.Pow(2, 1 + 9 * smooth));
         p.Set(u.SpecularStrength, smooth * 0.6f);
         p.Set(u.ShadowOn, _shadowActive && receiveShadows ? 1f : 0f);
         _gl.ActiveTexture(TextureUnit.Texture1);

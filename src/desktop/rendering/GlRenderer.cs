@@ -50,9 +50,9 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         // Room for the bone palette after the other uniforms of the vertex stage.
         _maxBones = Math.Clamp((components / 4 - 40) / 4, 16, 128);
         gl.GetInteger(GLEnum.MaxSamples, out _maxSamples);
-        _programs = new Programs(gl, _maxBones);
+        _programs = new Programs(gl, _maxBones, software);
         _meshes = new MeshCache(gl);
-        _textures = new TextureCache(gl, allowAnisotropy: !software);
+        _textures = new TextureCache(gl, software);
         _shadow = new ShadowMap(gl, ShadowSize);
         _frame = new FrameBuffer(gl);
         _multisampled = new FrameBuffer(gl);
@@ -82,6 +82,25 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     /// <summary>Multisampling in use for the last frame, after the device's limits.</summary>
     public int Samples { get; private set; }
 
+    /// <summary>When set, each stage of the frame waits for the GPU and its time is kept in <see cref="StageMs"/>: for the tool's measurements.</summary>
+    public bool Profiling { get; set; }
+
+    /// <summary>Milliseconds of the last profiled frame: clear, shadows, cameras, interface, blit.</summary>
+    public double[] StageMs { get; } = new double[5];
+
+    private long _stageStart;
+
+    private void Stage(int index)
+    {
+        if (!Profiling)
+            return;
+        _gl.Finish();
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (index >= 0)
+            StageMs[index] = System.Diagnostics.Stopwatch.GetElapsedTime(_stageStart, now).TotalMilliseconds;
+        _stageStart = now;
+    }
+
     /// <summary>Triangles drawn in the last frame, shadows included.</summary>
     public int Triangles { get; private set; }
 
@@ -102,29 +121,35 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         Triangles = 0;
         _captureStale = true;
 
+        Stage(-1);
         ResetState();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _frame.Handle);
         _gl.Viewport(0, 0, (uint)w, (uint)h);
         _gl.ClearColor(Backdrop.R, Backdrop.G, Backdrop.B, 1);
         _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
 
+        Stage(0);
         if (!ClearOnly)
         {
             var registry = world.Shared<GraphicsRegistry>();
             PrepareLights(registry, settings);
             RenderShadows(registry, settings);
+            Stage(1);
             RenderCameras(world, registry, w, h);
+            Stage(2);
             var canvas = _skia.Begin(_frame.Handle, w, h);
             world.Ui.Paint(canvas);
             canvas.Flush();
             _skia.Flush();
             ResetState();
+            Stage(3);
         }
 
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _frame.Handle);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         _gl.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        Stage(4);
         _meshes.EndFrame();
         _textures.EndFrame();
     }

@@ -188,29 +188,38 @@ internal sealed class OverlayBuilder
 
     private void Dashes(int n, float half, uint rgba, bool flat, Vector3 eye, float dash, float gap)
     {
-        float period = dash + gap;
-        float travelled = 0;
+        double period = dash + gap;
+        double total = 0;
+        for (int i = 0; i + 1 < n; i++)
+            total += Vector3.Distance(_points[i], _points[i + 1]);
+        // Dashes too fine to see would only flood the frame with triangles: such a line is drawn whole.
+        if (total / period > 20000)
+        {
+            Ribbon(n, half, rgba, flat, eye, perPoint: false);
+            return;
+        }
+        double travelled = 0;
         for (int i = 0; i + 1 < n; i++)
         {
             var a = _points[i];
             var b = _points[i + 1];
-            float len = Vector3.Distance(a, b);
-            if (len < 1e-6f)
+            double len = Vector3.Distance(a, b);
+            if (len < 1e-6)
                 continue;
-            var dir = (b - a) / len;
-            float s = 0;
+            var dir = (b - a) / (float)len;
+            double s = 0;
             while (s < len)
             {
-                float phase = (travelled + s) % period;
-                if (phase < dash)
+                double phase = (travelled + s) % period;
+                if (phase < dash - 1e-6)
                 {
-                    float end = MathF.Min(len, s + dash - phase);
-                    Quad(a + dir * s, a + dir * end, dir, half, rgba, flat, eye);
+                    double end = Math.Min(len, s + dash - phase);
+                    Quad(a + dir * (float)s, a + dir * (float)end, dir, half, rgba, flat, eye);
                     s = end;
                 }
                 else
                 {
-                    s += period - phase;
+                    s += Math.Max(period - phase, 1e-6);
                 }
             }
             travelled += len;

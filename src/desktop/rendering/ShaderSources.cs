@@ -11,6 +11,7 @@ internal static class ShaderSources
     /// <summary>The source with its variant's switches put after the version line.</summary>
     public static string With(string source, params string[] defines)
     {
+        defines = [.. defines.Where(d => d.Length > 0)];
         if (defines.Length == 0)
             return source;
         int cut = source.IndexOf('\n', StringComparison.Ordinal) + 1;
@@ -95,6 +96,10 @@ internal static class ShaderSources
                 return 1.0;
             // Four filtered taps on a rotated square: soft edges for the price of four look-ups.
             vec2 t = u_shadowTexel;
+        #ifdef ONE_SHADOW_TAP
+            // A software rasteriser pays for every look-up: one filtered tap there.
+            return texture(u_shadowMap, v_shadow);
+        #endif
             float s = texture(u_shadowMap, vec3(v_shadow.xy + vec2(-0.6, -1.4) * t, v_shadow.z));
             s += texture(u_shadowMap, vec3(v_shadow.xy + vec2(1.4, -0.6) * t, v_shadow.z));
             s += texture(u_shadowMap, vec3(v_shadow.xy + vec2(0.6, 1.4) * t, v_shadow.z));
@@ -117,15 +122,22 @@ internal static class ShaderSources
             float shadow = key > 0.0 ? Shadow() : 1.0;
             light += u_keyColor * max(key, 0.0) * shadow;
             light += u_fillColor * max(dot(n, -u_fillDirection), 0.0);
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < u_pointCount; i++)
             {
                 vec3 d = u_pointPositions[i].xyz - v_world;
                 float k = clamp(1.0 - dot(d, d) / (u_pointPositions[i].w * u_pointPositions[i].w), 0.0, 1.0);
                 light += u_pointColors[i].rgb * max(dot(n, normalize(d)), 0.0) * k * k;
             }
-            vec3 view = normalize(u_cameraPosition - v_world);
-            vec3 halfway = normalize(view - u_keyDirection);
-            float spec = key > 0.0 ? pow(max(dot(n, halfway), 0.0), u_specularPower) * u_specularStrength * shadow : 0.0;
+        #endif
+            float spec = 0.0;
+            if (u_specularStrength > 0.0 && key > 0.0)
+            {
+                vec3 view = normalize(u_cameraPosition - v_world);
+                float h = max(dot(n, normalize(view - u_keyDirection)), 0.0);
+                // Schlick's stand-in for pow(h, p): the same highlight without the exponential.
+                spec = h / (u_specularPower - u_specularPower * h + h) * u_specularStrength * shadow;
+            }
             vec3 c = albedo * light + u_keyColor * spec + u_emission * u_emission;
             o_color = vec4(sqrt(c), base.a);
         #endif

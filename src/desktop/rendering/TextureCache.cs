@@ -13,15 +13,18 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly GL _gl;
     private readonly bool _anisotropy;
+    private readonly bool _software;
     private readonly Dictionary<Texture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _idle = [];
     private byte[] _scratch = [];
     private long _frame;
 
-    public TextureCache(GL gl, bool allowAnisotropy)
+    /// <param name="software">A software rasteriser: one mipmap level is sampled, not a blend of two, and no anisotropy.</param>
+    public TextureCache(GL gl, bool software)
     {
         _gl = gl;
-        _anisotropy = allowAnisotropy && HasExtension(gl, "GL_EXT_texture_filter_anisotropic");
+        _software = software;
+        _anisotropy = !software && HasExtension(gl, "GL_EXT_texture_filter_anisotropic");
         White = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, White);
         uint white = 0xFFFFFFFF;
@@ -97,7 +100,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private void SetFilter(bool mipmaps, bool repeat, bool anisotropic)
     {
         var t = TextureTarget.Texture2D;
-        _gl.TexParameter(t, TextureParameterName.TextureMinFilter, (int)(mipmaps ? TextureMinFilter.LinearMipmapLinear : TextureMinFilter.Linear));
+        _gl.TexParameter(t, TextureParameterName.TextureMinFilter, (int)(!mipmaps ? TextureMinFilter.Linear : _software ? TextureMinFilter.LinearMipmapNearest : TextureMinFilter.LinearMipmapLinear));
         _gl.TexParameter(t, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
         int wrap = (int)(repeat ? TextureWrapMode.Repeat : TextureWrapMode.ClampToEdge);
         _gl.TexParameter(t, TextureParameterName.TextureWrapS, wrap);
