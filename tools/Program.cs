@@ -23,6 +23,8 @@ internal static class Program
             var rest = new ToolArgs(args.Skip(1));
             return args[0] switch
             {
+                "drive" => DriveVerb.Run(rest),
+                "bench" => BenchVerb.Run(rest),
                 "sample" => SampleVerb.Run(rest),
                 _ => Fail($"Unknown verb '{args[0]}'.\n{Usage}"),
             };

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Input;
@@ -21,6 +23,9 @@ public sealed partial class Driver
 
     // A pointer move takes this many frames, so that drags see the pointer travel.
     private const int MoveSteps = 3;
+
+    // Quotes and accents as they are: the answers are read by people and scripts, never put in a page.
+    private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly IAppHost _host;
     private readonly Func<Camera?> _camera;
@@ -68,7 +73,7 @@ public sealed partial class Driver
         {
             answer = Error(e.Message);
         }
-        return answer.ToJsonString();
+        return answer.ToJsonString(Plain);
     }
 
     private JsonObject Dispatch(string line)
