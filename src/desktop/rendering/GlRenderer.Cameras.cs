@@ -123,7 +123,7 @@ internal sealed unsafe partial class GlRenderer
                 continue;
             var m = r.Material ?? DefaultMaterial;
             var gpu = _meshes.Get(r.Mesh);
-            if (gpu == null || gpu.Skinned)
+            if (gpu == null)
                 continue;
             var model = r.Transform.LocalToWorld;
             if (!_frustum.Intersects(gpu.BoundsMin, gpu.BoundsMax, model))
@@ -142,7 +142,7 @@ internal sealed unsafe partial class GlRenderer
                 continue;
             var m = r.Material ?? DefaultMaterial;
             var gpu = _meshes.Get(r.Mesh);
-            if (gpu == null || !gpu.Skinned || !SkinBounds(r, out var min, out var max) || !_frustum.Intersects(min, max, Matrix4x4.Identity))
+            if (gpu == null || !SkinBounds(r, out var min, out var max) || !_frustum.Intersects(min, max, Matrix4x4.Identity))
                 continue;
             if (m.Blend != BlendMode.Opaque || m.AlwaysOnTop)
             {
@@ -222,9 +222,19 @@ internal sealed unsafe partial class GlRenderer
 
     private void DrawSkinned(SkinnedMeshRenderer r, GpuMesh gpu, Material m)
     {
-        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, skinned: true, _pointCount > 0);
+        // A mesh without weights under a skinned renderer simply stands at the renderer's pose.
+        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, skinned: gpu.Skinned, _pointCount > 0);
         Begin(p, m, r.ColorOverride, r.EmissionOverride, receiveShadows: true);
-        p.Set(p.U.Bones, Palette(r));
+        if (gpu.Skinned)
+        {
+            p.Set(p.U.Bones, Palette(r));
+        }
+        else
+        {
+            var model = r.Transform.LocalToWorld;
+            p.Set(p.U.Model, model);
+            p.SetNormalMatrix(p.U.NormalMatrix, model);
+        }
         DrawElements(gpu);
     }
 

@@ -75,7 +75,9 @@ internal sealed unsafe partial class GlRenderer
         _gl.Clear(ClearBufferMask.DepthBufferBit);
         _gl.Enable(EnableCap.PolygonOffsetFill);
         _gl.PolygonOffset(1.5f, 3f);
-        _gl.Disable(EnableCap.CullFace);
+        // Only the faces towards the light: half the triangles for the rasteriser, and the bias covers the rest.
+        _gl.Enable(EnableCap.CullFace);
+        _gl.CullFace(TriangleFace.Back);
 
         var program = _programs.Shadow;
         program.Use();
@@ -85,7 +87,7 @@ internal sealed unsafe partial class GlRenderer
             if (!r.CastShadows || r.Mesh == null || !CastsShadow(r.Material))
                 continue;
             var gpu = _meshes.Get(r.Mesh);
-            if (gpu == null || gpu.Skinned)
+            if (gpu == null)
                 continue;
             var model = r.Transform.LocalToWorld;
             if (!planes.Intersects(gpu.BoundsMin, gpu.BoundsMax, model))
@@ -101,10 +103,18 @@ internal sealed unsafe partial class GlRenderer
             if (!r.CastShadows || r.Mesh == null || !CastsShadow(r.Material))
                 continue;
             var gpu = _meshes.Get(r.Mesh);
-            if (gpu == null || !gpu.Skinned || !SkinBounds(r, out var min, out var max) || !planes.Intersects(min, max, Matrix4x4.Identity))
+            if (gpu == null || !SkinBounds(r, out var min, out var max) || !planes.Intersects(min, max, Matrix4x4.Identity))
                 continue;
-            program.Set(program.U.Bones, Palette(r));
+            if (gpu.Skinned)
+            {
+                program.Set(program.U.Bones, Palette(r));
+                DrawElements(gpu);
+                continue;
+            }
+            _programs.Shadow.Use();
+            _programs.Shadow.Set(_programs.Shadow.U.Model, r.Transform.LocalToWorld);
             DrawElements(gpu);
+            program.Use();
         }
         _gl.Disable(EnableCap.PolygonOffsetFill);
         _gl.Enable(EnableCap.CullFace);
