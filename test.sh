@@ -91,6 +91,15 @@ no_display() {
 }
 check "without a display the app ends with one line and a failure" no_display
 
+# Nor may it go on where OpenGL 3.3 is missing (Mesa can be told to offer less).
+no_gl33() {
+  local out rc
+  out=$(MESA_GL_VERSION_OVERRIDE=3.0 timeout 20 "$app" 2>&1 >/dev/null)
+  rc=$?
+  [ "$rc" -ne 0 ] && [ "$rc" -ne 124 ] && [ "$(grep -cv '^ALSA lib' <<<"$out")" -eq 1 ] && grep -q "OpenGL 3.3" <<<"$out"
+}
+check "without OpenGL 3.3 the app ends with one line and a failure" no_gl33
+
 # The real executable: a court in blue, and a picture that moves after a key.
 mkdir -p "$work/data"
 PLAVORIN_DataFolder="$work/data" "$app" >"$work/app.out" 2>"$work/app.err" &

@@ -42,10 +42,14 @@ internal static class SampleVerb
         var stages = new double[5];
         var times = new List<double>();
         var sw = new Stopwatch();
+        long allocated = 0;
         for (int i = 0; i < frames; i++)
         {
             sw.Restart();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(1 / 60f);
+            if (i >= 10)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             window.Gl.Finish();
             times.Add(sw.Elapsed.TotalMilliseconds);
             for (int k = 0; k < stages.Length; k++)
@@ -57,7 +61,7 @@ internal static class SampleVerb
         times.Sort();
         double median = times[times.Count / 2];
         double p99 = times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
-        Console.WriteLine($"{{\"frame_ms\":{median:F2},\"frame_p99_ms\":{p99:F2},\"triangles\":{host.Renderer.Triangles},\"samples\":{host.Renderer.Samples},\"size\":\"{w}x{h}\"}}");
+        Console.WriteLine($"{{\"frame_ms\":{median:F2},\"frame_p99_ms\":{p99:F2},\"triangles\":{host.Renderer.Triangles},\"samples\":{host.Renderer.Samples},\"alloc_bytes_per_frame\":{allocated / Math.Max(1, frames - 10)},\"size\":\"{w}x{h}\"}}");
         if (args.Text("shot") is { } shot)
         {
             var bmp = host.Capture();

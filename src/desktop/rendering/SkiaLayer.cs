@@ -11,6 +11,7 @@ internal sealed class SkiaLayer : IDisposable
     private readonly GRContext _context;
     private GRBackendRenderTarget? _target;
     private SKSurface? _surface;
+    private SKCanvas? _canvas;
     private (uint Fbo, int Width, int Height) _bound;
 
     public SkiaLayer(Func<string, nint> procAddress)
@@ -33,9 +34,10 @@ internal sealed class SkiaLayer : IDisposable
             _target = new GRBackendRenderTarget(width, height, 0, 8, new GRGlFramebufferInfo(fbo, Rgba8));
             _surface = SKSurface.Create(_context, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                 ?? throw new InvalidOperationException("Skia could not draw onto the frame buffer.");
+            _canvas = _surface.Canvas;
             _bound = (fbo, width, height);
         }
-        return _surface.Canvas;
+        return _canvas!;
     }
 
     public void Flush() => _context.Flush(true, false);
