@@ -51,7 +51,7 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         _maxBones = Math.Clamp((components / 4 - 40) / 4, 16, 128);
         gl.GetInteger(GLEnum.MaxSamples, out _maxSamples);
         _programs = new Programs(gl, _maxBones, software);
-        _meshes = new MeshCache(gl);
+        _meshes = new MeshCache(gl, _maxBones);
         _textures = new TextureCache(gl, software);
         _shadow = new ShadowMap(gl, ShadowSize);
         _frame = new FrameBuffer(gl);
@@ -241,6 +241,8 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.StencilTest);
         _gl.Disable(EnableCap.Blend);
+        _gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
+        _gl.Disable(EnableCap.SampleAlphaToCoverage);
         _gl.Disable(EnableCap.PolygonOffsetFill);
         _gl.Disable(EnableCap.FramebufferSrgb);
         _gl.Disable(EnableCap.PrimitiveRestart);

@@ -15,7 +15,14 @@ internal sealed unsafe class MeshCache : IDisposable
     private byte[] _scratch = [];
     private long _frame;
 
-    public MeshCache(GL gl) => _gl = gl;
+    private readonly int _maxBones;
+
+    /// <param name="maxBones">Bones the skinning shader holds; a vertex naming one past them follows the first.</param>
+    public MeshCache(GL gl, int maxBones)
+    {
+        _gl = gl;
+        _maxBones = maxBones;
+    }
 
     public int Count => _meshes.Count;
 
@@ -83,7 +90,7 @@ internal sealed unsafe class MeshCache : IDisposable
         if (_scratch.Length < bytes)
             _scratch = new byte[bytes];
         fixed (byte* dst = _scratch)
-            FillVertices(mesh, dst, stride, gpu.Skinned);
+            FillVertices(mesh, dst, stride, gpu.Skinned, _maxBones);
 
         gpu.EnsureObjects();
         _gl.BindVertexArray(gpu.Vao);
@@ -116,7 +123,7 @@ internal sealed unsafe class MeshCache : IDisposable
         return result;
     }
 
-    private static void FillVertices(Mesh mesh, byte* dst, int stride, bool skinned)
+    private static void FillVertices(Mesh mesh, byte* dst, int stride, bool skinned, int maxBones)
     {
         int n = mesh.Positions.Length;
         bool hasNormals = mesh.Normals.Length == n;
@@ -137,7 +144,7 @@ internal sealed unsafe class MeshCache : IDisposable
             if (!skinned)
                 continue;
             var w = mesh.BoneWeights[i];
-            int bones = mesh.BindPoses.Length;
+            int bones = Math.Min(mesh.BindPoses.Length, maxBones);
             v[36] = BoneIndex(w.Bone0, bones); v[37] = BoneIndex(w.Bone1, bones);
             v[38] = BoneIndex(w.Bone2, bones); v[39] = BoneIndex(w.Bone3, bones);
             // Weights are made to add up to one, so a vertex neither shrinks to the origin nor grows.
