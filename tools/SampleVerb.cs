@@ -3,7 +3,7 @@ using Plavorin.Desktop;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Services;
-using Plavorin.Tools.Sample;
+using Plavorin.Tools.Renderer;
 using SkiaSharp;
 
 namespace Plavorin.Tools;

@@ -4,7 +4,7 @@ using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
 using SkiaSharp;
 
-namespace Plavorin.Tools.Sample;
+namespace Plavorin.Tools.Renderer;
 
 /// <summary>
 /// A scene that exercises the renderer: a textured floor, lit and shadowed shapes, skinned tubes

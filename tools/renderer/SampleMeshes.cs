@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plavorin.Platform.Graphics;
 
-namespace Plavorin.Tools.Sample;
+namespace Plavorin.Tools.Renderer;
 
 /// <summary>Plain shapes for the renderer's sample: boxes, spheres, ground and a skinned tube, all with clockwise fronts.</summary>
 internal static class SampleMeshes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plavorin.Platform.Graphics;
 
-namespace Plavorin.Tools.Sample;
+namespace Plavorin.Tools.Renderer;
 
 /// <summary>Collects vertices and triangles, turning each triangle to face the way its normals point.</summary>
 internal sealed class MeshBuilder
