@@ -40,6 +40,9 @@ public class UiElement : Component
     /// <summary>Opacity of the element and everything in it.</summary>
     public float Opacity { get; set; } = 1;
 
+    /// <summary>Draws the element and its children enlarged or shrunk about its centre; hits follow it. Layout is unaffected.</summary>
+    public float DisplayScale { get; set; } = 1;
+
     /// <summary>Children are cut to this element's rectangle.</summary>
     public bool ClipChildren { get; set; }
 
@@ -146,6 +149,26 @@ public class UiElement : Component
             }
             return true;
         }
+    }
+
+    /// <summary>The rectangle as drawn on screen, after the display scales of this element and its ancestors.</summary>
+    public SKRect DisplayedRect
+    {
+        get
+        {
+            var r = Rect;
+            for (var e = this; e != null; e = e.ParentElement)
+                r = e.ScaleAboutCentre(r, e.DisplayScale);
+            return r;
+        }
+    }
+
+    internal SKRect ScaleAboutCentre(SKRect r, float k)
+    {
+        if (k == 1)
+            return r;
+        float cx = Rect.MidX, cy = Rect.MidY;
+        return new SKRect(cx + (r.Left - cx) * k, cy + (r.Top - cy) * k, cx + (r.Right - cx) * k, cy + (r.Bottom - cy) * k);
     }
 
     protected SKRect Px(SKRect r) => new(r.Left * Scale, r.Top * Scale, r.Right * Scale, r.Bottom * Scale);

@@ -228,6 +228,15 @@ public sealed class UiSystem
     {
         if (e.Opacity <= 0.01f)
             return;
+        if (e.DisplayScale != 1 && e.DisplayScale > 0)
+        {
+            // Into the element's own unscaled space, where its and its children's rectangles lie.
+            float k = 1 / e.DisplayScale;
+            var c = new Vector2(e.Rect.MidX, e.Rect.MidY);
+            p = c + (p - c) * k;
+            if (clipped)
+                clip = e.ScaleAboutCentre(clip, k);
+        }
         bool inside = e.Rect.Contains(p.X, p.Y) && (!clipped || clip.Contains(p.X, p.Y));
         if (inside && e.RaycastTarget)
             into.Add(e);
@@ -458,6 +467,12 @@ public sealed class UiSystem
         float o = opacity * Math.Clamp(e.Opacity, 0, 1);
         if (o <= 0.003f)
             return;
+        bool scaled = e.DisplayScale != 1;
+        if (scaled)
+        {
+            canvas.Save();
+            canvas.Scale(e.DisplayScale, e.DisplayScale, e.Rect.MidX, e.Rect.MidY);
+        }
         e.Paint(canvas, o);
         bool clip = e.ClipChildren;
         if (clip)
@@ -478,6 +493,8 @@ public sealed class UiSystem
         if (clip)
             canvas.Restore();
         e.PaintOver(canvas, o);
+        if (scaled)
+            canvas.Restore();
     }
 
     private void PaintTooltip(SKCanvas canvas)
