@@ -228,14 +228,12 @@ public sealed class UiSystem
     {
         if (e.Opacity <= 0.01f)
             return;
-        if (e.DisplayScale != 1 && e.DisplayScale > 0)
+        if (e.HasDisplayTransform)
         {
-            // Into the element's own unscaled space, where its and its children's rectangles lie.
-            float k = 1 / e.DisplayScale;
-            var c = new Vector2(e.Rect.MidX, e.Rect.MidY);
-            p = c + (p - c) * k;
+            // Into the element's own space, where its and its children's rectangles lie.
+            p = e.PointIn(p);
             if (clipped)
-                clip = e.ScaleAboutCentre(clip, k);
+                clip = e.TransformIn(clip);
         }
         bool inside = e.Rect.Contains(p.X, p.Y) && (!clipped || clip.Contains(p.X, p.Y));
         if (inside && e.RaycastTarget)
@@ -415,8 +413,8 @@ public sealed class UiSystem
             field.OnText(input.TypedText);
         foreach (var k in FieldKeys)
         {
-            if (input.GetKeyDown(k))
-                field.OnKey(k);
+            if (input.GetKeyDown(k) && field.OnKey(k))
+                input.Consume(k);
         }
     }
 
@@ -467,10 +465,12 @@ public sealed class UiSystem
         float o = opacity * Math.Clamp(e.Opacity, 0, 1);
         if (o <= 0.003f)
             return;
-        bool scaled = e.DisplayScale != 1;
+        bool scaled = e.HasDisplayTransform;
         if (scaled)
         {
             canvas.Save();
+            if (e.DisplayRotation != 0)
+                canvas.RotateDegrees(e.DisplayRotation, e.Rect.MidX, e.Rect.MidY);
             canvas.Scale(e.DisplayScale, e.DisplayScale, e.Rect.MidX, e.Rect.MidY);
         }
         e.Paint(canvas, o);
