@@ -95,6 +95,7 @@ public sealed partial class InitSplash : Component
         {
             Log.Error("InitSplash: the documents folder " + _strDocPath + " cannot be made: " + e.Message);
         }
+        StartFiles();
         CopyExamplesWhenEmpty();
         filesList = LocalPackages.FindKVXFilesLocal(_strDocPath, Log)?.ToArray();
         if (filesList is { Length: > 0 })
@@ -197,6 +198,11 @@ public sealed partial class InitSplash : Component
     {
         Log.Error(message);
         bScene1Launched = false;
+        // The play button hid the strip and showed the message; the library comes back as it was.
+        if (scptFbook == null && World.FindAny(LibraryNames.CarouselCanvas)?.GetComponent<UiElement>() is { } strip)
+            strip.Enabled = true;
+        if (tmMessage != null)
+            tmMessage.DisplayScale = 0;
         var overlay = camspt ?? cameraSplash;
         if (overlay == null || overlay.IsDestroyed)
             return;

@@ -51,6 +51,7 @@ public static partial class LibraryScene
         BuildCaption(world, root, library, overlay);
         BuildTopBar(world, root, overlay);
         BuildToolbar(world, root, library, carousel);
+        BuildSettingsPanel(world, root, overlay, library);
         carousel.SelectedElementClicked += _ => library.GuiFireLoadTactic();
 
         goInit.AddComponent<LibraryKeys>();

@@ -1,3 +1,6 @@
+using Plavorin.App.Common;
+using Plavorin.Platform.Scene;
+
 namespace Plavorin.App.Library;
 
 /// <summary>
@@ -23,6 +26,24 @@ public sealed class LibrarySettings
         ["de"] = "help/de.html",
         ["es"] = "help/es.html",
     };
+
+    /// <summary>The app's settings the library's server operations read.</summary>
+    public AppSettings? App { get; set; }
+
+    /// <summary>Fills the world's library settings from the app's.</summary>
+    public static void Apply(World world, AppSettings app)
+    {
+        var s = world.Shared<LibrarySettings>();
+        s.App = app;
+        s.PackageKey = app.PackageKey;
+        s.PackageIv = app.PackageIv;
+        s.AdServer = app.AdServer;
+        s.HomePage = app.HomePage;
+        s.HelpPages["en"] = app.HelpPageEn;
+        s.HelpPages["fr"] = app.HelpPageFr;
+        s.HelpPages["de"] = app.HelpPageDe;
+        s.HelpPages["es"] = app.HelpPageEs;
+    }
 
     /// <summary>The read-only folder of the example packages shipped with the app.</summary>
     public string ExamplesFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "examples");

@@ -8,7 +8,8 @@ public sealed class ExitApp : Component
 {
     protected override void Update()
     {
-        if (!Input.ShortcutDown(Key.Escape))
+        // Escape closes an open panel first; it quits only from the bare screen.
+        if (!Input.ShortcutDown(Key.Escape) || World.Lifecycle.All<Platform.Ui.UiPanelMotion>().Any(p => p.IsOpen))
             return;
         Log.Info("Quit app");
         World.Services.Quit();
