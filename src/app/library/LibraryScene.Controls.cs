@@ -81,7 +81,7 @@ public static partial class LibraryScene
         hint.FontSize = 12;
         hint.Color = new SKColor(140, 148, 162);
         hint.Markup = false;
-        hint.Text = "← → browse   ·   Enter play   ·   drag or wheel to scroll";
+        hint.Text = "Arrow keys, wheel or drag to browse  ·  Enter to play  ·  F1 for help";
     }
 
     private static void BuildToolbar(World world, UiElement root, InitSplash library, CarouselScroll carousel)
@@ -93,9 +93,11 @@ public static partial class LibraryScene
 
         var search = world.CreateObject(LibraryNames.SearchField, row.Owner).AddComponent<UiInputField>();
         search.Placeholder = "Search tactics";
-        search.LayoutSize = new Vector2(230, 0);
-        var results = world.CreateObject(LibraryNames.SearchResults, row.Owner).AddComponent<UiText>();
-        results.LayoutSize = new Vector2(90, 0);
+        search.LayoutSize = new Vector2(260, 0);
+        // The count sits at the field's right end, where it reads with the text it counts.
+        var results = world.CreateObject(LibraryNames.SearchResults, search.Owner).AddComponent<UiText>();
+        results.Place(new Vector2(1, 0), Vector2.One, new Vector2(-92, 0), new Vector2(-10, 0));
+        results.Align = TextAlign.MiddleRight;
         results.FontSize = 13;
         results.Color = new SKColor(168, 176, 190);
         results.Markup = false;

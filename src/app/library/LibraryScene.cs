@@ -49,6 +49,9 @@ public static partial class LibraryScene
         library.prefCoverFlow = CoverFlow.CoverFlowTemplate.Create;
 
         BuildCaption(world, root, library, overlay);
+        var fit = carousel.GetComponent<CarouselFit>()!;
+        fit.Caption = library.txTactic;
+        fit.Play = world.FindAny(LibraryNames.LaunchBtn)?.GetComponent<UiElement>();
         BuildTopBar(world, root, overlay);
         BuildToolbar(world, root, library, carousel);
         BuildSettingsPanel(world, root, overlay, library);
@@ -81,7 +84,7 @@ public static partial class LibraryScene
         dim.Painter = (canvas, r, opacity) =>
         {
             // The picture stays a mood: dark enough that every control and title reads over it.
-            using var fill = new SKPaint { Color = new SKColor(6, 9, 14, 170) };
+            using var fill = new SKPaint { Color = new SKColor(6, 9, 14, 150) };
             canvas.DrawRect(r, fill);
             using var shader = SKShader.CreateRadialGradient(new SKPoint(r.MidX, r.MidY), MathF.Max(r.Width, r.Height) * 0.7f,
                 [SKColors.Transparent, new SKColor(0, 0, 0, 170)], SKShaderTileMode.Clamp);
@@ -151,6 +154,7 @@ public static partial class LibraryScene
         viewport.Scrolled += carousel.OnScroll;
         viewport.Wheel += carousel.OnWheel;
         presObj.AddComponent(new CarouselFit { Area = area, Viewport = viewport });
+        area.Place(Vector2.Zero, Vector2.One, new Vector2(0, CarouselTop), new Vector2(0, -CarouselBottom));
 
         var prev = ArrowButton(world, area, LibraryNames.PreviousBtn, LibraryIcons.Left, 0, "Previous tactic (←)");
         prev.Clicked += carousel.SelectDownOrLeftButton_Click;

@@ -67,7 +67,7 @@ public sealed partial class CarouselScroll
         var target = c.WithAlpha(0);
         foreach (var step in FadeColour(c, target))
             yield return step;
-        backgroundImage.Image = Selected?.image?.Image;
+        backgroundImage.Image = Softened(Selected?.image?.Image);
         backgroundImage.Tint = target;
         c = target;
         target = c.WithAlpha(255);
@@ -85,6 +85,24 @@ public sealed partial class CarouselScroll
             backgroundImage!.Tint = CarouselColours.Lerp(from, to, MathF.Min(1, t / MathF.Max(1e-4f, backgroundFadeTime)));
             yield return WaitEndOfFrame.Instance;
         }
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKImage, SKImage> _softened = [];
+
+    // The background shows the selection as a mood, not a second thumbnail: a small blurred copy,
+    // made once per picture, that the screen stretches smoothly.
+    private SKImage? Softened(SKImage? picture)
+    {
+        if (picture == null)
+            return null;
+        if (_softened.TryGetValue(picture, out var soft))
+            return soft;
+        using var surface = SKSurface.Create(new SKImageInfo(160, 90, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var paint = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(2.5f, 2.5f) };
+        surface.Canvas.DrawImage(picture, new SKRect(-6, -6, 166, 96), new SKSamplingOptions(SKFilterMode.Linear), paint);
+        soft = surface.Snapshot();
+        _softened.Add(picture, soft);
+        return soft;
     }
 
     private static (SKColor Image, float Scale, SKColor Text) Look(MyCustomElementUI e) =>
