@@ -109,13 +109,14 @@ public static partial class LibraryScene
         group.SetOptions(["None", "Title", "Version"]);
         group.LayoutSize = new Vector2(150, 0);
         group.Tooltip = "Group the tactics by their initial";
-        group.ValueChanged += _ => carousel.GroupBy_Click();
+        // Choosing the grouping again is also the way back to the groups from a group's tactics.
+        group.OptionChosen += _ => carousel.GroupBy_Click();
         var order = world.CreateObject(LibraryNames.OrderByDropDown, row.Owner).AddComponent<UiDropdown>();
         order.Caption = "Order:";
         order.SetOptions(["Title", "Version"]);
         order.LayoutSize = new Vector2(150, 0);
         order.Tooltip = "The order of a group's tactics";
-        order.ValueChanged += _ => carousel.OrderBy_Click();
+        order.OptionChosen += _ => carousel.OrderBy_Click();
         carousel.GroupByDropDown = group;
         carousel.OrderByDropDown = order;
 

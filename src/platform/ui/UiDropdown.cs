@@ -31,6 +31,9 @@ public sealed class UiDropdown : UiButton
 
     public event Action<int>? ValueChanged;
 
+    /// <summary>Raised on every choice from the list, the current option included.</summary>
+    public event Action<int>? OptionChosen;
+
     public void SetOptions(IEnumerable<string> options)
     {
         _options.Clear();
@@ -59,7 +62,11 @@ public sealed class UiDropdown : UiButton
     private UiPopupList CreatePopup()
     {
         var p = new UiPopupList(this);
-        p.Chosen += i => Value = i;
+        p.Chosen += i =>
+        {
+            Value = i;
+            OptionChosen?.Invoke(i);
+        };
         return p;
     }
 

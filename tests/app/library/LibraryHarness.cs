@@ -62,6 +62,16 @@ internal sealed class LibraryHarness : IDisposable
         Click(element.button!);
     }
 
+    /// <summary>Opens a drop-down and clicks one of its rows.</summary>
+    public void Choose(string dropdown, int option)
+    {
+        Click(dropdown);
+        var list = World.Lifecycle.All<UiListView>().Last(l => l.Owner.ActiveInHierarchy && l.Owner.Name == dropdown + " rows");
+        World.Ui.Layout();
+        var row = list.RowRect(option);
+        Host.Click(row.MidX, row.MidY);
+    }
+
     /// <summary>Runs frames until the glide and fades are over.</summary>
     public void Settle(float seconds = 1.2f) => Host.Wait(seconds);
 

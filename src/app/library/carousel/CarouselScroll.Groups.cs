@@ -103,6 +103,8 @@ public sealed partial class CarouselScroll
         PutGroupsBack();
         if (GroupingChoice != 0)
         {
+            // The group view shows no group's elements.
+            actualDisplayingGroup = null;
             for (int i = 0; i < elements.Count && i < buttons.Count; i++)
                 AssignToGroup(elements[i], buttons[i]);
             imagesFadeCanvas?.FadeOut();
@@ -175,6 +177,8 @@ public sealed partial class CarouselScroll
         {
             selectedElementPos = -1;
             SetOffset(parentImagesList, 0);
+            // The caption names what Play opens: one of the elements on show.
+            LerpToNearestButton();
         }
         ShowVisibleActiveButtons();
     }
@@ -291,6 +295,8 @@ public sealed partial class CarouselScroll
             else if (!SelectedIsShown())
                 SetOffset(parentImagesList, 0);
         }
+        if (!SelectedIsShown() && activeButtons.Count > 0 && panelImages is { } pi && pi.Owner.ActiveSelf)
+            LerpToNearestButton();
         ShowVisibleActiveButtons();
     }
 
