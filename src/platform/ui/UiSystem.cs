@@ -280,7 +280,9 @@ public sealed class UiSystem
         var delta = pointer - Pointer;
         Pointer = pointer;
 
-        var hit = HitTest(pointer);
+        // The immediate-mode pass draws over the canvases: where it drew a box or a button last
+        // frame, the controls beneath are covered.
+        var hit = Gui.PointerOverLastFrame(pointer) ? null : HitTest(pointer);
         if (_dragging == null && hit != _hovered)
         {
             if (_hovered != null)
