@@ -66,11 +66,13 @@ public sealed partial class MainCameraSplash
             SetCaption(_strTexte);
     }
 
-    // The result button takes the size of the advertisement picture.
+    // The result button takes the size of the advertisement picture, kept within a reasonable box
+    // whatever picture the server sent.
     private SKSize ResultSize()
     {
         var pic = adTexture ?? DefaultAd.Picture;
-        return new SKSize(pic.Width, pic.Height);
+        float k = MathF.Min(1, MathF.Min(600f / pic.Width, 300f / pic.Height));
+        return new SKSize(MathF.Round(pic.Width * k), MathF.Round(pic.Height * k));
     }
 
     private void SetCaption(string text)
@@ -89,7 +91,8 @@ public sealed partial class MainCameraSplash
     private void AdButton(GuiPass gui, int w, int h)
     {
         var pic = adTexture ?? DefaultAd.Picture;
-        var rect = new SKRect((w - pic.Width) / 2, h / 4, (w - pic.Width) / 2 + pic.Width, h / 4 + pic.Height);
+        var size = ResultSize();
+        var rect = new SKRect((w - size.Width) / 2, h / 4, (w - size.Width) / 2 + size.Width, h / 4 + size.Height);
         gui.Texture(rect, pic);
         if (gui.Button(rect, "", mySkin.ImageOnly))
             AdClicked();

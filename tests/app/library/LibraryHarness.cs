@@ -13,13 +13,13 @@ namespace Plavorin.Tests.App.Library;
 /// <summary>The real app in the headless host, started on the library over a documents folder of test packages.</summary>
 internal sealed class LibraryHarness : IDisposable
 {
-    public LibraryHarness(Action<string>? fill = null, string language = "en", int width = 1280, int height = 720, bool raiseFaults = true)
+    public LibraryHarness(Action<string>? fill = null, string language = "en", int width = 1280, int height = 720, bool raiseFaults = true, string adServer = "")
     {
         Docs = TestPackages.NewDocuments();
         fill?.Invoke(Docs);
         Services = new FixedServices(Docs.TrimEnd(Path.DirectorySeparatorChar), language);
         Log = new Log { RaiseFaults = raiseFaults };
-        var settings = TestApp.Settings(("PackageKey", TestPackages.Key), ("PackageIv", TestPackages.IvText), ("HelpPageEn", "https://help.test/en"), ("HelpPageFr", "https://help.test/fr"), ("HelpPageDe", "https://help.test/de"), ("HelpPageEs", "https://help.test/es"));
+        var settings = TestApp.Settings(("PackageKey", TestPackages.Key), ("PackageIv", TestPackages.IvText), ("HelpPageEn", "https://help.test/en"), ("HelpPageFr", "https://help.test/fr"), ("HelpPageDe", "https://help.test/de"), ("HelpPageEs", "https://help.test/es"), ("AdServer", adServer));
         World = PlavorinApp.Create(Services, Log, settings);
         World.Shared<LibrarySettings>().ExamplesFolder = Examples;
         Host = new HeadlessHost(World, width, height);
