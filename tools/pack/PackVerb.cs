@@ -57,7 +57,7 @@ internal static class PackVerb
         return name.Length == 0 ? "tactic" : name;
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir != null; dir = dir.Parent)
         {
