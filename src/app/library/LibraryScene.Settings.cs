@@ -11,11 +11,21 @@ public static partial class LibraryScene
 {
     private static void BuildSettingsPanel(World world, UiElement root, MainCameraSplash overlay, InitSplash library)
     {
-        var panel = world.CreateObject("PanelSettings", root.Owner).AddComponent<UiPanel>();
+        // A modal panel: the screen behind it is dimmed and takes no click.
+        var scrim = world.CreateObject("PanelSettings", root.Owner).AddComponent<Painted>();
+        scrim.Fill();
+        scrim.RaycastTarget = true;
+        scrim.Painter = (canvas, r, opacity) =>
+        {
+            using var paint = new SKPaint { Color = new SKColor(4, 6, 10, (byte)(170 * opacity)) };
+            canvas.DrawRect(r, paint);
+        };
+        var motion = scrim.Owner.AddComponent(new UiPanelMotion { From = Vector2.Zero });
+        overlay.PanelSettings = motion;
+        var panel = world.CreateObject("SettingsPanel", scrim.Owner).AddComponent<UiPanel>();
         panel.PlaceAt(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(460, 432));
         panel.Shadow = true;
-        var motion = panel.Owner.AddComponent<UiPanelMotion>();
-        overlay.PanelSettings = motion;
+        panel.Color = new SKColor(18, 22, 31, 250);
 
         var title = world.CreateObject("SettingsTitle", panel.Owner).AddComponent<UiText>();
         title.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(24, 16), new Vector2(-24, 50));
@@ -59,8 +69,8 @@ public static partial class LibraryScene
 
         foreach (var f in new[] { overlay.textFieldAddress, overlay.textFieldPort, overlay.textFieldDirectory, overlay.textFieldLogin, overlay.textFieldPass })
             f.Submitted += _ => overlay.ServerConfigurationValidated();
-        panel.Owner.AddComponent(new EscapeCloses { Overlay = overlay });
-        panel.Owner.SetActive(false);
+        scrim.Owner.AddComponent(new EscapeCloses { Overlay = overlay });
+        scrim.Owner.SetActive(false);
     }
 
     private static UiInputField Field(World world, UiElement panel, string name, string label, string placeholder, ref float y)
@@ -84,8 +94,9 @@ public static partial class LibraryScene
 
         protected override void Update()
         {
-            if (Input.ShortcutDown(Platform.Input.Key.Escape))
-                Overlay?.CloseSettings();
+            // Escape closes the panel even from one of its fields.
+            if (Input.GetKeyDown(Platform.Input.Key.Escape) && Overlay?.PanelSettings is { IsOpen: true })
+                Overlay.CloseSettings();
         }
     }
 }

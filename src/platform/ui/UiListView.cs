@@ -77,6 +77,8 @@ public sealed class UiListView : UiElement
 
     public void ScrollIntoView(int index)
     {
+        if (Rect.Height <= 0)
+            return;
         float viewH = Rect.Height / MathF.Max(1e-4f, Scale);
         if (index * RowHeight < _scroll)
             _scroll = index * RowHeight;

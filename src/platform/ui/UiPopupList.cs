@@ -56,6 +56,7 @@ public sealed class UiPopupList
         List!.SetItems(items);
         List.SetSelectedWithoutNotify(selected);
         Place(canvas, Math.Min(maxRows, Math.Max(1, List.Items.Count)));
+        world.Ui.Layout();
         if (selected >= 0)
             List.ScrollIntoView(selected);
     }
