@@ -84,6 +84,25 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_shipped_help_pages_open_from_the_app_folder_and_list_the_keys()
+    {
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "A"), "de");
+        app.World.Shared<LibrarySettings>().HelpPages["de"] = "help/de.html";
+        app.Services.InternetReachable = false;
+        app.Click(LibraryNames.HelpBtn);
+        var opened = new Uri(Assert.Single(app.Services.OpenedUrls));
+        Assert.True(opened.IsFile);
+        string page = File.ReadAllText(opened.LocalPath);
+        Assert.Contains("lang=\"de\"", page);
+        foreach (var lang in new[] { "en", "fr", "de", "es" })
+        {
+            string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "help", lang + ".html"));
+            foreach (var key in new[] { "F1", "Tab", "Esc", "1/16" })
+                Assert.Contains(key, text);
+        }
+    }
+
+    [Fact]
     public void A_download_without_network_shows_its_failure_until_it_is_acknowledged()
     {
         using var app = new LibraryHarness(d => TestPackages.Write(d, "A"));
