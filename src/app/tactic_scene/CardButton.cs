@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Plavorin.Platform.Ui;
+using SkiaSharp;
 
 namespace Plavorin.App.TacticScene;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plavorin.App.Common;
-using Plavorin.Platform.Audio;
 using Plavorin.Platform.Animation;
+using Plavorin.Platform.Audio;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
 
