@@ -229,7 +229,7 @@ public sealed class UiSystem
         if (e.Opacity <= 0.01f)
             return;
         bool inside = e.Rect.Contains(p.X, p.Y) && (!clipped || clip.Contains(p.X, p.Y));
-        if (inside && e.RaycastTarget)
+        if (inside && e.RaycastTarget && e.HitsPoint(p))
             into.Add(e);
         if (e.ClipChildren)
         {
