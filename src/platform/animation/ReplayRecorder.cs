@@ -210,6 +210,12 @@ public sealed class ReplayRecorder : Component
         for (int i = 0; i < n; i++)
         {
             var t = _tracked[i];
+            if (t.Owner.IsDestroyed)
+            {
+                // The scene was rebuilt under the recording, which no longer shows it.
+                Clear();
+                return;
+            }
             _positions[at + i] = t.LocalPosition;
             _rotations[at + i] = t.LocalRotation;
             _flags[at + i] = Flags(t.Owner);
