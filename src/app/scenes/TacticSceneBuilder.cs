@@ -41,6 +41,7 @@ public static class TacticSceneBuilder
         ui.Bar.controller = scene;
 
         Bind(ui, scene);
+        TacticToolsBuilder.Build(world, ui, scene);
         _ = timeControl;
         _ = speedControl;
     }

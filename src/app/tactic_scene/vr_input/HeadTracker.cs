@@ -6,8 +6,8 @@ namespace Plavorin.App.TacticScene.VrInput;
 
 /// <summary>
 /// Turns the head of the head-controlled view: by the device's gyroscope where there is one, from
-/// the attitude it had when the view opened; otherwise by the pointer's place on the screen (the
-/// middle looks ahead, the edges turn and tilt the head), with two keys to lean it.
+/// the attitude it had when the view opened; otherwise by the pointer, from where it stood when the
+/// view opened (half a screen away turns or tilts the head all the way), with two keys to lean it.
 /// </summary>
 public sealed class HeadTracker : Component
 {
@@ -26,10 +26,19 @@ public sealed class HeadTracker : Component
     private bool _haveOrigin;
     private float _roll;
 
+    /// <summary>Where the pointer stood when the head started following it: the head looks straight ahead there.</summary>
+    public Vector2 PointerOrigin { get; private set; }
+
     /// <summary>Whether the head follows the device's sensor rather than the pointer.</summary>
     public bool FollowsSensor => Input.GyroAvailable;
 
     protected override void Awake() => Handle<bool>(Plavorin.App.Common.MessageNames.SetPause, p => paused = p);
+
+    protected override void Start()
+    {
+        PointerOrigin = Input.MousePosition;
+        Update();
+    }
 
     protected override void Update()
     {
@@ -54,8 +63,8 @@ public sealed class HeadTracker : Component
     {
         float w = MathF.Max(1, World.Screen.Width), h = MathF.Max(1, World.Screen.Height);
         var m = Input.MousePosition;
-        float x = Math.Clamp(m.X / w * 2 - 1, -1, 1);
-        float y = Math.Clamp(m.Y / h * 2 - 1, -1, 1);
+        float x = Math.Clamp((m.X - PointerOrigin.X) / (w / 2), -1, 1);
+        float y = Math.Clamp((m.Y - PointerOrigin.Y) / (h / 2), -1, 1);
         float target = 0;
         if (!Input.KeyboardTaken)
         {
