@@ -134,8 +134,13 @@ public sealed class InputState
     public void FeedTouch(int fingerId, float x, float yFromTop, TouchPhase phase)
     {
         var pos = new Vector2(x, _world.Screen.Height - yFromTop);
-        _realTouches.TryGetValue(fingerId, out var t);
-        bool known = _realTouches.ContainsKey(fingerId);
+        // A finger that lifted last frame and comes down again under the same id is a new touch.
+        bool known = _realTouches.TryGetValue(fingerId, out var t) && t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        if (!known)
+        {
+            t = default;
+            _realEnded.Remove(fingerId);
+        }
         t.FingerId = fingerId;
         t.DeltaPosition += known ? pos - t.Position : Vector2.Zero;
         t.Position = pos;

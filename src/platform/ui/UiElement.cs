@@ -102,6 +102,9 @@ public class UiElement : Component
     /// <summary>Fills the parent, inset by a margin.</summary>
     public UiElement Fill(float margin = 0) => Place(Vector2.Zero, Vector2.One, new Vector2(margin), new Vector2(-margin));
 
+    /// <summary>Whether a window point inside the rectangle hits the element; round controls narrow it.</summary>
+    public virtual bool HitsPoint(Vector2 point) => true;
+
     /// <summary>The size the element asks for in a layout, in layout units.</summary>
     public virtual Vector2 PreferredSize => OffsetMax - OffsetMin;
 
