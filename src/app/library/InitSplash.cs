@@ -117,7 +117,7 @@ public sealed partial class InitSplash : Component
         Log.Warning("ChangeTutoLanguage() " + language);
         yield return new WaitSeconds(0.1f);
         tutoLanguage = TutorialLanguage(language);
-        World.Shared<TutorialEvents>().Language = tutoLanguage;
+        Tutorial.Of(World).Language = tutoLanguage;
     }
 
     /// <summary>The tutorial speaks French or German to those whose system does, and English to everyone else.</summary>

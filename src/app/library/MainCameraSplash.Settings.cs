@@ -44,7 +44,7 @@ public sealed partial class MainCameraSplash
         displayState = DisplayState.Caroussel;
         previousDisplayState = DisplayState.ServerConfiguration;
         WriteFTPInfos();
-        World.Shared<TutorialEvents>().Raise("OnClickSettingsBtn");
+        Tutorial.Of(World).Fire(TutorialEvents.OnClickSettingsBtn);
         if (inspspt?.gtxref is not { Text.Length: > 0 })
             PanelSettings?.Close();
     }

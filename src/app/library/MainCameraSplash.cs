@@ -100,7 +100,7 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     {
         // The tutorial hears of finished downloads on the main thread.
         for (int n = Interlocked.Exchange(ref _pendingFinishEvents, 0); n > 0; n--)
-            World.Shared<TutorialEvents>().Raise(DownloadTextKeys.DownloadFinishEvent);
+            Tutorial.Of(World).Fire(DownloadTextKeys.DownloadFinishEvent);
     }
 
     /// <summary>Shows a status text; without one, the default text.</summary>

@@ -53,7 +53,7 @@ public sealed class MenuTests
         app.Click("SaveSettingsBtn");
         app.Settle(0.4f);
         Assert.False(app.World.FindAny("PanelSettings")!.ActiveSelf);
-        Assert.Equal(["OnClickSettingsBtn", "OnClickSettingsBtn"], app.World.Shared<TutorialEvents>().Raised);
+        Assert.Equal(["OnClickSettingsBtn", "OnClickSettingsBtn"], Tutorial.Of(app.World).Recent);
     }
 
     [Fact]
