@@ -33,8 +33,11 @@ public sealed partial class BallMainScript
         switch (Path.Mode)
         {
             case PathMode.Held:
+                // The scene places the ball at its start first; going on, it shows as at its own time.
                 Path.Resume();
                 bMPathIsNotFinished = !Path.IsAtRest;
+                Transform.Position = PositionAtTime(Path.Time);
+                ApplyBallHolding(Path.Time);
                 break;
             case PathMode.Stopped:
             case PathMode.Playing when bRewind:

@@ -46,8 +46,25 @@ public sealed class MotionPath
     /// <summary>The clip's length: the time of its last key.</summary>
     public float Length => Clip.Length;
 
+    /// <summary>The end of the clip: its last key or its last event, whichever comes later.</summary>
+    public float ClipEnd
+    {
+        get
+        {
+            var events = Clip.Events;
+            return events.Count == 0 ? Length : MathF.Max(Length, events[^1].Time);
+        }
+    }
+
     /// <summary>Where the path comes to rest: its first "stop", or the end of its clip.</summary>
-    public float RestTime => StopTime is { } stop && stop < Length ? MathF.Max(0, stop) : Length;
+    public float RestTime
+    {
+        get
+        {
+            float end = ClipEnd;
+            return StopTime is { } stop && stop < end ? MathF.Max(0, stop) : end;
+        }
+    }
 
     /// <summary>The entity's own time on the tactic's clock.</summary>
     public float Time => State?.Time ?? 0;
@@ -84,7 +101,7 @@ public sealed class MotionPath
     }
 
     /// <summary>Binds the curves to the entity's position and adds the clip to the player, before the first frame.</summary>
-    public ClipState Install(bool bindSpeed, int layer = 0, WrapMode wrap = WrapMode.Default)
+    public ClipState Install(bool bindSpeed, int layer = 0)
     {
         Clip.Legacy = true;
         // Empty curves would read 0 and pull the entity to the origin, so only real ones are bound.
@@ -98,8 +115,8 @@ public sealed class MotionPath
         }
         State = _player.AddClip(Clip, ClipName);
         State.Layer = layer;
-        if (wrap != WrapMode.Default)
-            State.WrapMode = wrap;
+        // The path itself decides where it comes to rest (see KeepInStep), so the clip never ends on its own.
+        State.WrapMode = WrapMode.ClampForever;
         return State;
     }
 
@@ -199,7 +216,7 @@ public sealed class MotionPath
     {
         if (State == null)
             return true;
-        if (State.Enabled && State.Time >= RestTime && RestTime < Length)
+        if (State.Enabled && State.Time >= RestTime)
         {
             State.Time = RestTime;
             _player.SampleState(State);

@@ -46,7 +46,8 @@ public sealed partial class PlayerMainScript
         {
             isDribbling = true;
             DisableDynBone();
-            var dribbler = tBallIn?.Owner.GetComponent<DribblerBall>();
+            // Only a ball in the hand is bounced: a dribble never shows a second ball.
+            var dribbler = IsHoldingBall ? tBallIn?.Owner.GetComponent<DribblerBall>() : null;
             if (dribbler != null)
             {
                 dribbler.Enabled = true;

@@ -159,8 +159,11 @@ public sealed partial class PlayerMainScript
         if (light != "1" && light != "0")
             return;
         FindNearestBall();
-        ApplyBallHolding(animEventOnLight.Time);
-        foreach (var ball in World.Shared<EntityRoster>().Balls)
+        // A take can end another player's hold, so every hand and every ball is brought up to date.
+        var roster = World.Shared<EntityRoster>();
+        foreach (var p in roster.Players)
+            p.ApplyBallHolding(animEventOnLight.Time);
+        foreach (var ball in roster.Balls)
             ball.ApplyBallHolding(animEventOnLight.Time);
     }
 

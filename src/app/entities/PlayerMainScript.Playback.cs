@@ -54,6 +54,7 @@ public sealed partial class PlayerMainScript
         Path.Resume();
         bMPathIsNotFinished = !Path.IsAtRest;
         SetBodySpeed(fAnimationSpeed);
+        ApplyBallHolding(Path.Time);
     }
 
     /// <summary>The pause toggle: a playing player holds where it stands; a held one goes on.</summary>
