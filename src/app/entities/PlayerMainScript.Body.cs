@@ -60,7 +60,7 @@ public sealed partial class PlayerMainScript
         {
             if (!scrubbing)
                 RotatePlayerToNextPlayer();
-            m_strCurrentAnim = n[EndPasse.Length..];
+            m_strCurrentAnim = AfterPassName(n);
             if (!scrubbing && m_strCurrentAnim == Recule)
                 animcontrol?.SetBool(Back, true);
             return;
@@ -114,6 +114,16 @@ public sealed partial class PlayerMainScript
         animcontrol?.SetBool(SideL, false);
         if (!isDribbling)
             animcontrol?.SetTrigger(n);
+    }
+
+    // The locomotion an "endPasse" entry returns to, cut once rather than at every event.
+    private readonly Dictionary<string, string> _afterPass = new(StringComparer.Ordinal);
+
+    private string AfterPassName(string n)
+    {
+        if (!_afterPass.TryGetValue(n, out var name))
+            _afterPass[n] = name = n[EndPasse.Length..];
+        return name;
     }
 
     private static bool IsShotStart(string n) =>

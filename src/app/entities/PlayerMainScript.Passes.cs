@@ -75,6 +75,8 @@ public sealed partial class PlayerMainScript
             if (name == Stop && Path.StopTime == null)
                 Path.StopTime = time;
             Path.Clip.AddEvent(new AnimationEvent(time, MessageNames.FireAnimation, name, slSpeed.Values[i]));
+            if (name.StartsWith(EndPasse, StringComparison.Ordinal))
+                AfterPassName(name);
         }
         if (Path.StopTime == null)
             FindFirstStop();

@@ -126,7 +126,7 @@ public sealed class Lifecycle
         }
     }
 
-    private void Guard(Component c, Component arg, Action<Component> action)
+    internal void Guard(Component c, Component arg, Action<Component> action)
     {
         try
         {
