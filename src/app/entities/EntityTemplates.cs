@@ -98,6 +98,8 @@ public static class EntityTemplates
         trail.MaxLength = 25;
         trail.Enabled = false;
         o.AddComponent<T>();
+        if (typeof(IDragTarget).IsAssignableFrom(typeof(T)))
+            o.AddComponent<EntityDrag>();
         return o;
     }
 
@@ -152,6 +154,7 @@ public static class EntityTemplates
         var script = o.AddComponent<BallMainScript>();
         script.ballRenderer = look;
         script.disk = disk;
+        o.AddComponent<EntityDrag>();
         return o;
     }
 }
