@@ -27,8 +27,12 @@ public sealed class FullTacticTests
                 _ => ObjectNames.RefereeAt(keys.Keys.Count(k => k.StartsWith(ObjectNames.Referee, StringComparison.Ordinal))),
             };
             var list = keys[name] = [];
-            foreach (XmlElement a in e.SelectNodes("animations/animation")!)
+            var animations = e.SelectNodes("animations/animation")!.Cast<XmlElement>().ToList();
+            foreach (var a in animations)
             {
+                // A ball plays its looping animations, or its only one.
+                if (e.Name == "ball" && a.GetAttribute("loop") != "true" && animations.Count != 1)
+                    continue;
                 float start = F(a, "start");
                 // A player's standing start gives no path keys, nor does an official's standing later on.
                 bool nihil = a.GetAttribute("name") == "nihil";
@@ -38,7 +42,10 @@ public sealed class FullTacticTests
                 foreach (XmlElement k in a.SelectNodes("keyframe")!)
                 {
                     float y = e.Name == "ball" ? F(k, "y") : 0;
-                    list.Add((start + F(k, "t"), new Vector3(XMLGeneration.TransformerCoordonneesX(F(k, "x")), y, XMLGeneration.MapFileZ(F(k, "z")))));
+                    float t = start + F(k, "t");
+                    // Where two animations meet on one key time, the first key stands.
+                    if (!list.Any(k => k.Item1 == t))
+                        list.Add((t, new Vector3(XMLGeneration.TransformerCoordonneesX(F(k, "x")), y, XMLGeneration.MapFileZ(F(k, "z")))));
                 }
             }
         }
@@ -57,7 +64,9 @@ public sealed class FullTacticTests
         Assert.Equal(14, w.Time.lPlayers.Count);
         Assert.Equal(2, w.Time.lReferees.Count);
         Assert.Single(w.Time.lBalls);
-        Assert.Equal(9, w.Time.GetMaxDuration(), 3);
+        var keys = DocumentKeys(TacticWorld.Sample);
+        float longest = keys.Where(k => k.Key.StartsWith(ObjectNames.PlayerPrefix, StringComparison.Ordinal) || k.Key == "Ball").Where(k => k.Value.Count > 0).Max(k => k.Value.Max(p => p.T));
+        Assert.Equal(longest, w.Time.GetMaxDuration(), 3);
     }
 
     [Theory]
