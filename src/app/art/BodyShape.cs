@@ -78,7 +78,7 @@ internal static class BodyShape
             Section(1.06f, 0.158f + loose, 0.1f + loose, 0.098f + loose, 2.1f, -0.006f, true),
             Section(0.98f, 0.17f + loose, 0.103f + loose, 0.112f + loose, 2.2f, -0.004f),
             Section(HemY, 0.175f + loose, 0.106f + loose, 0.117f + loose, 2.2f, -0.004f),
-            Section(0.94f, 0.16f, 0.092f, 0.1f, 2.2f, -0.004f),
+            Section(0.94f, 0.16f, 0.092f, 0.1f, 2.2f, -0.004f, true),
         ];
         var weights = new WeightTrack()
             .Key(CollarY - 1.548f, (Bone.Chest, 0.5f), (Bone.Neck, 0.5f))
@@ -127,7 +127,7 @@ internal static class BodyShape
             Section(0.875f, 0.13f, 0.075f, 0.09f, 2.2f),
         ];
         var weights = WeightTrack.Only(Bone.Hips);
-        b.Loft(rings, b.High ? 14 : 8, new Vector3(0, CollarY, 0), -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, weights, Atlas.Shorts,
+        b.Loft(rings, b.High ? 12 : 8, new Vector3(0, CollarY, 0), -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, weights, Atlas.Shorts,
             capEnd: 0.03f, weightAt: (u, p, mix) =>
             {
                 float w = 0.4f * Smooth(0.93f, 0.87f, p.Y) * Smooth(0.02f, 0.1f, MathF.Abs(p.X));
@@ -145,9 +145,9 @@ internal static class BodyShape
         var rings = new List<Ring>
         {
             Ring.Round1(LegTop, 0.05f),
-            new(-0.02f, 0.074f, 0.08f, 0.09f),
+            new(-0.02f, 0.066f, 0.068f, 0.078f),
             new(0.08f, 0.09f, 0.088f, 0.094f),
-            new(0.19f, 0.083f, 0.08f, 0.082f),
+            new(0.19f, 0.083f, 0.08f, 0.082f, Fine: true),
         };
         if (style.LongLegs)
         {
@@ -167,10 +167,10 @@ internal static class BodyShape
         {
             rings.AddRange(
             [
-                new(ShortsHemAt - 0.003f, 0.086f, 0.083f, 0.085f),
-                new(ShortsHemAt + 0.003f, 0.077f, 0.074f, 0.076f),
+                new(ShortsHemAt - 0.003f, 0.086f, 0.083f, 0.085f, Fine: true),
+                new(ShortsHemAt + 0.003f, 0.077f, 0.074f, 0.076f, Fine: true),
                 new(0.30f, 0.072f, 0.072f, 0.068f),
-                new(0.38f, 0.061f, 0.062f, 0.058f),
+                new(0.38f, 0.061f, 0.062f, 0.058f, Fine: true),
                 new(0.44f, 0.053f, 0.057f, 0.05f),
                 new(0.50f, 0.052f, 0.048f, 0.066f, Fine: true),
                 new(0.58f, 0.05f, 0.045f, 0.066f),
@@ -187,7 +187,7 @@ internal static class BodyShape
             .Key(0.5f, (shin, 1))
             .Key(0.8f, (shin, 1))
             .Key(0.88f, (foot, 1));
-        b.Loft(rings, b.High ? 10 : 6, hip, axis, side, Vector3.UnitZ, weights, Atlas.Legs, capEnd: 0.02f, vOf: s => Math.Min(1, LegV(s)));
+        b.Loft(rings, b.High ? 9 : 5, hip, axis, side, Vector3.UnitZ, weights, Atlas.Legs, capEnd: 0.02f, vOf: s => Math.Min(1, LegV(s)));
     }
 
     private static void Shoe(SkinBuilder b, bool right)
@@ -197,16 +197,16 @@ internal static class BodyShape
         Ring[] rings =
         [
             new(-0.075f, 0.032f, 0.035f, 0.03f, 2.5f, new(0, -0.045f)),
-            new(-0.055f, 0.043f, 0.075f, 0.04f, 2.6f, new(0, -0.045f)),
+            new(-0.055f, 0.043f, 0.075f, 0.04f, 2.6f, new(0, -0.045f), true),
             new(-0.01f, 0.049f, 0.07f, 0.05f, 2.6f, new(0, -0.035f)),
-            new(0.05f, 0.052f, 0.045f, 0.04f, 2.8f, new(0.004f, -0.045f)),
+            new(0.05f, 0.052f, 0.045f, 0.04f, 2.8f, new(0.004f, -0.045f), true),
             new(0.1f, 0.051f, 0.032f, 0.028f, 2.8f, new(0.006f, -0.057f)),
             new(0.145f, 0.045f, 0.026f, 0.026f, 2.6f, new(0.005f, -0.059f), true),
             new(0.178f, 0.03f, 0.018f, 0.022f, 2.4f, new(0.003f, -0.063f)),
         ];
         var (foot, toes) = right ? (Bone.FootR, Bone.ToesR) : (Bone.FootL, Bone.ToesL);
         var weights = new WeightTrack().Key(0.08f, (foot, 1)).Key(0.14f, (toes, 1));
-        b.Loft(rings, b.High ? 10 : 6, ankle, Vector3.UnitZ, side, Vector3.UnitY, weights, Atlas.Shoes, capStart: 0.012f, capEnd: 0.012f);
+        b.Loft(rings, b.High ? 8 : 5, ankle, Vector3.UnitZ, side, Vector3.UnitY, weights, Atlas.Shoes, capStart: 0.012f, capEnd: 0.012f);
     }
 
     private static void Arm(SkinBuilder b, BodyStyle style, bool right)
@@ -221,13 +221,13 @@ internal static class BodyShape
             Ring.Round1(ArmTop, 0.028f),
             Ring.Round1(-0.03f, 0.05f),
             new(-0.005f, 0.057f + sl, 0.056f + sl, 0.056f + sl),
-            new(0.05f, 0.057f + sl, 0.055f + sl, 0.054f + sl),
-            new(0.11f, 0.053f + sl, 0.05f + sl, 0.05f + sl),
+            new(0.05f, 0.057f + sl, 0.055f + sl, 0.054f + sl, Fine: true),
+            new(0.11f, 0.053f + sl, 0.05f + sl, 0.05f + sl, Fine: true),
         };
         if (!style.LongSleeves)
         {
-            rings.Add(new(ShortSleeveEnd - 0.003f, 0.058f, 0.055f, 0.055f));
-            rings.Add(new(ShortSleeveEnd + 0.003f, 0.048f, 0.046f, 0.046f));
+            rings.Add(new(ShortSleeveEnd - 0.003f, 0.058f, 0.055f, 0.055f, Fine: true));
+            rings.Add(new(ShortSleeveEnd + 0.003f, 0.048f, 0.046f, 0.046f, Fine: true));
         }
         rings.AddRange(
         [
@@ -239,8 +239,8 @@ internal static class BodyShape
         ]);
         if (style.LongSleeves)
         {
-            rings.Add(new(CuffAt - 0.004f, 0.036f, 0.034f, 0.034f));
-            rings.Add(new(CuffAt + 0.004f, 0.028f, 0.026f, 0.026f));
+            rings.Add(new(CuffAt - 0.004f, 0.036f, 0.034f, 0.034f, Fine: true));
+            rings.Add(new(CuffAt + 0.004f, 0.028f, 0.026f, 0.026f, Fine: true));
         }
         rings.Add(new(0.53f, 0.027f, 0.024f, 0.024f));
         rings.Add(Ring.Round1(WristAt, 0.023f));
@@ -254,7 +254,7 @@ internal static class BodyShape
             .Key(0.35f, (fore, 1))
             .Key(0.51f, (fore, 1))
             .Key(0.56f, (hand, 1));
-        b.Loft(rings, b.High ? 8 : 6, shoulder, axis, side, Vector3.UnitZ, weights, Atlas.Arms, capStart: 0.012f, capEnd: 0.015f,
+        b.Loft(rings, b.High ? 8 : 5, shoulder, axis, side, Vector3.UnitZ, weights, Atlas.Arms, capStart: 0.012f, capEnd: 0.015f,
             vOf: s => Math.Clamp(ArmV(s), 0, 1));
     }
 
@@ -274,14 +274,14 @@ internal static class BodyShape
             new(0.12f, 0.018f, 0.042f, 0.034f, Offset: new(-0.012f, 0), Fine: true),
             new(0.155f, 0.015f, 0.035f, 0.028f, Offset: new(-0.024f, 0)),
         ];
-        b.Loft(rings, b.High ? 8 : 4, wrist, axis, side, Vector3.UnitZ, weights, Atlas.Hands, capEnd: 0.015f);
+        b.Loft(rings, b.High ? 6 : 4, wrist, axis, side, Vector3.UnitZ, weights, Atlas.Hands, capEnd: 0.015f);
         if (!b.High)
             return;
         var thumbAt = wrist + axis * 0.03f + Vector3.UnitZ * 0.035f - side * 0.012f;
         var thumbAxis = Vector3.Normalize(axis * 0.8f + Vector3.UnitZ * 0.45f - side * 0.3f);
         var thumbSide = Vector3.Normalize(Vector3.Cross(Vector3.UnitZ, thumbAxis)) * (right ? 1 : -1);
         var thumbFront = Vector3.Normalize(Vector3.Cross(thumbAxis, thumbSide)) * (right ? 1 : -1);
-        b.Loft([Ring.Round1(0, 0.014f), Ring.Round1(0.03f, 0.013f), Ring.Round1(0.06f, 0.011f)], 6, thumbAt, thumbAxis, thumbSide, thumbFront,
+        b.Loft([Ring.Round1(0, 0.014f), Ring.Round1(0.03f, 0.013f), Ring.Round1(0.06f, 0.011f)], 5, thumbAt, thumbAxis, thumbSide, thumbFront,
             weights, Atlas.Hands, capEnd: 0.01f);
     }
 
@@ -305,7 +305,7 @@ internal static class BodyShape
         new(1.605f, 0.04f, 0.04f, 0.03f, Offset: new(0, 0.035f)),
         new(1.635f, 0.06f, 0.056f, 0.056f, Offset: new(0, 0.03f)),
         new(1.67f, 0.074f, 0.07f, 0.075f, Offset: new(0, 0.018f)),
-        new(1.71f, 0.081f, 0.086f, 0.095f, Offset: new(0, 0.004f)),
+        new(1.71f, 0.081f, 0.086f, 0.095f, Offset: new(0, 0.004f), Fine: true),
         new(EyeY, 0.083f, 0.09f, 0.1f, Offset: new(0, -0.002f)),
         new(1.785f, 0.081f, 0.088f, 0.1f, Offset: new(0, -0.006f), Fine: true),
         new(1.82f, 0.07f, 0.073f, 0.086f, Offset: new(0, -0.01f)),
@@ -315,12 +315,12 @@ internal static class BodyShape
     private static void Head(SkinBuilder b)
     {
         var weights = WeightTrack.Only(Bone.Head);
-        b.Loft(HeadRings, b.High ? 14 : 8, Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, weights, Atlas.Head,
+        b.Loft(HeadRings, b.High ? 12 : 8, Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, weights, Atlas.Head,
             capStart: 0.01f, capEnd: 0.01f, vOf: HeadV);
         if (!b.High)
             return;
         foreach (float x in (ReadOnlySpan<float>)[-0.083f, 0.083f])
-            b.Blob(new Vector3(x, 1.728f, -0.012f), new Vector3(0.014f, 0.026f, 0.02f), 6, 4, Atlas.Skin, weights);
+            b.Blob(new Vector3(x, 1.728f, -0.012f), new Vector3(0.014f, 0.026f, 0.02f), 5, 3, Atlas.Skin, weights);
         Vector3[] nose = [new(0, 1.75f, 0.087f), new(-0.014f, 1.702f, 0.092f), new(0.014f, 1.702f, 0.092f), new(0, 1.706f, 0.114f)];
         b.Solid(nose, [0, 3, 1, 0, 2, 3, 1, 3, 2], new Vector3(0, 1.72f, 0.07f), Atlas.Skin, weights);
     }
@@ -372,10 +372,9 @@ internal static class BodyShape
             Ring.Round1(0.08f, 1),
             Ring.Round1(0.3f, 1, true),
             Ring.Round1(0.55f, 1),
-            Ring.Round1(0.78f, 1, true),
             Ring.Round1(0.93f, 1),
         ];
-        b.Loft(rows, b.High ? 14 : 8, Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, weights, Atlas.Hair, capEnd: 0.02f,
+        b.Loft(rows, b.High ? 12 : 8, Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, weights, Atlas.Hair, capEnd: 0.02f,
             shape: (s, u, _) =>
             {
                 float edge = Hairline(u);

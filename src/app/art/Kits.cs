@@ -40,7 +40,9 @@ public static class Kits
     /// <summary>Which side a colour name dresses: "red_…" the red team, "blue_…" the blue one, anything else neither.</summary>
     public static Team TeamOf(string? colourName)
     {
-        var (baseName, _) = Split(colourName);
+        var (baseName, suffix) = Split(colourName);
+        if (suffix.Length > 0 && !suffix.All(char.IsAsciiDigit))
+            return Team.None;
         return baseName.ToLowerInvariant() switch
         {
             "red" => Team.Red,
@@ -56,9 +58,11 @@ public static class Kits
     public static Kit For(FigureLook look)
     {
         var (baseName, suffix) = Split(look.ColourName);
-        bool known = Named.TryGetValue(baseName, out var colour);
-        // "red_7" carries its own number; a plain colour takes the figure's.
-        string number = suffix.Length > 0 && suffix.Length <= 3 && suffix.All(char.IsAsciiDigit) ? suffix : Digits(look.Number);
+        // "red_7" carries its own number; a plain colour takes the figure's; a suffix that is no number makes the name unknown.
+        bool numbered = suffix.Length is > 0 and <= 3 && suffix.All(char.IsAsciiDigit);
+        bool known = (suffix.Length == 0 || numbered) && Named.TryGetValue(baseName, out _);
+        var colour = known ? Named[baseName] : Plain;
+        string number = numbered ? suffix : Digits(look.Number);
         var team = TeamOf(look.ColourName);
         switch (look.Role)
         {
