@@ -37,13 +37,13 @@ public static class Figures
         low.Enabled = false;
         var springs = new List<SpringBone>
         {
-            Spring(bones[(int)Bone.HemFront], new Vector3(0, -0.15f, 0.03f), 90, 22),
-            Spring(bones[(int)Bone.HemBack], new Vector3(0, -0.15f, -0.03f), 90, 22),
+            Spring(bones[(int)Bone.HemFront], new Vector3(0, -0.15f, 0.03f), 260, 16, 22),
+            Spring(bones[(int)Bone.HemBack], new Vector3(0, -0.15f, -0.03f), 260, 16, 22),
         };
         if (style.Tail)
         {
-            springs.Add(Spring(bones[(int)Bone.Tail1], Skeleton.LocalBindPosition(Bone.Tail2), 40, 30));
-            springs.Add(Spring(bones[(int)Bone.Tail2], new Vector3(0, -0.11f, -0.01f), 30, 40));
+            springs.Add(Spring(bones[(int)Bone.Tail1], Skeleton.LocalBindPosition(Bone.Tail2), 150, 9, 30));
+            springs.Add(Spring(bones[(int)Bone.Tail2], new Vector3(0, -0.11f, -0.01f), 110, 7, 40));
         }
         var rig = figure.AddComponent<FigureRig>();
         rig.Init(look, bones, high, low, [.. springs]);
@@ -68,11 +68,12 @@ public static class Figures
         return skin;
     }
 
-    private static SpringBone Spring(Transform bone, Vector3 tip, float stiffness, float maxAngle)
+    private static SpringBone Spring(Transform bone, Vector3 tip, float stiffness, float damping, float maxAngle)
     {
         var s = bone.Owner.AddComponent<SpringBone>();
         s.Tip = tip;
         s.Stiffness = stiffness;
+        s.Damping = damping;
         s.MaxAngle = maxAngle;
         return s;
     }

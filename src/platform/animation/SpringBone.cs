@@ -13,11 +13,11 @@ public sealed class SpringBone : Component
     /// <summary>The tip of the bone in its own space at rest.</summary>
     public Vector3 Tip { get; set; } = new(0, -0.1f, 0);
 
-    /// <summary>How fast the tip returns to its rest place, per second.</summary>
-    public float Stiffness { get; set; } = 60;
+    /// <summary>The spring's pull back toward the rest place, per second squared: higher is stiffer and quicker.</summary>
+    public float Stiffness { get; set; } = 200;
 
-    /// <summary>How much of its speed the tip loses per second (0 to 1 of it).</summary>
-    public float Damping { get; set; } = 0.9f;
+    /// <summary>How fast the swing dies away, per second.</summary>
+    public float Damping { get; set; } = 14;
 
     /// <summary>Downward pull on the tip, in metres per second squared.</summary>
     public float Gravity { get; set; } = 2;
@@ -29,7 +29,7 @@ public sealed class SpringBone : Component
     public float TimeScale { get; set; } = 1;
 
     private Quaternion _rest = Quaternion.Identity;
-    private Vector3 _tip, _previous;
+    private Vector3 _tip, _velocity;
     private bool _started;
 
     protected override void Awake() => _rest = Transform.LocalRotation;
@@ -52,7 +52,8 @@ public sealed class SpringBone : Component
         if (!_started || Vector3.DistanceSquared(_tip, restTip) > 1)
         {
             // First frame, or the body jumped (a scrub): start from rest.
-            _tip = _previous = restTip;
+            _tip = restTip;
+            _velocity = Vector3.Zero;
             _started = true;
         }
         if (dt > 0)
@@ -62,11 +63,13 @@ public sealed class SpringBone : Component
             float h = MathF.Min(dt, 0.1f) / steps;
             for (int i = 0; i < steps; i++)
             {
-                var velocity = (_tip - _previous) * MathF.Pow(1 - Math.Clamp(Damping, 0, 0.999f), h);
-                _previous = _tip;
-                var pull = (restTip - _tip) * (1 - MathF.Exp(-Stiffness * h));
-                _tip += velocity + pull + new Vector3(0, -Gravity * h * h, 0);
-                _tip = pivot + Vector3.Normalize(_tip - pivot) * length;
+                var pull = (restTip - _tip) * Stiffness - _velocity * Damping + new Vector3(0, -Gravity, 0);
+                _velocity += pull * h;
+                _tip += _velocity * h;
+                // The bone keeps its length: the tip stays on its sphere and loses the speed along the bone.
+                var radial = Vector3.Normalize(_tip - pivot);
+                _tip = pivot + radial * length;
+                _velocity -= radial * Vector3.Dot(_velocity, radial);
             }
         }
         var restDir = Vector3.Normalize(restTip - pivot);
