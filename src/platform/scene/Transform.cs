@@ -155,7 +155,9 @@ public sealed class Transform
     {
         _dirty = true;
         _version++;
-        foreach (var child in _owner.Children)
-            child.Transform.MarkDirty();
+        // By index: a foreach over the read-only list would allocate on every pose change of every bone.
+        var children = _owner.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Transform.MarkDirty();
     }
 }
