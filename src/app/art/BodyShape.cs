@@ -112,8 +112,11 @@ internal static class BodyShape
         {
             float c = Math.Clamp(p.Z / 0.1f, -1, 1);
             float w = 0.6f * hem * MathF.Abs(c);
-            Scale(mix, 1 - w);
+            // The front of the hem rides on the thighs, so that a knee drive lifts the shirt rather than pierces it.
+            float thigh = c > 0 ? 0.4f * hem * c * Smooth(0.01f, 0.06f, MathF.Abs(p.X)) : 0;
+            Scale(mix, 1 - w - thigh);
             mix[(int)(c > 0 ? Bone.HemFront : Bone.HemBack)] += w;
+            mix[(int)(p.X > 0 ? Bone.ThighR : Bone.ThighL)] += thigh;
         }
     }
 
@@ -121,8 +124,8 @@ internal static class BodyShape
     {
         Ring[] rings =
         [
-            Section(1.05f, 0.148f, 0.092f, 0.088f, 2.1f, -0.006f),
-            Section(0.98f, 0.162f, 0.097f, 0.108f, 2.2f, -0.004f),
+            Section(1.05f, 0.138f, 0.082f, 0.08f, 2.1f, -0.006f),
+            Section(0.98f, 0.15f, 0.086f, 0.098f, 2.2f, -0.004f),
             Section(0.92f, 0.158f, 0.092f, 0.108f, 2.2f),
             Section(0.875f, 0.13f, 0.075f, 0.09f, 2.2f),
         ];
