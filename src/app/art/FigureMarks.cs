@@ -12,6 +12,7 @@ namespace Plavorin.App.Art;
 /// </summary>
 public static class FigureMarks
 {
+    /// <summary>Names of the marks' objects under the owner.</summary>
     public const string DiscName = "Disque";
     public const string LabelName = "Label";
     public const string BallRingName = "prefTore";

@@ -69,6 +69,7 @@ public sealed partial class FigurePoseGraph : IPoseGraph
 
     internal PoseClip IdleClip { get; }
 
+    /// <summary>Poses the figure for this frame from the animator's parameters and triggers (taking the triggers).</summary>
     public void Evaluate(BodyAnimator animator, float deltaTime)
     {
         if (deltaTime <= 0 && _posed)

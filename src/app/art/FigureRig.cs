@@ -35,7 +35,10 @@ public sealed class FigureRig : Component
     /// <summary>Where the eyes are in the head bone's space: a first-person camera sits here.</summary>
     public static readonly System.Numerics.Vector3 EyeOffset = new(0, 0.12f, 0.1f);
 
+    /// <summary>The left hand's bone (at the wrist); a held ball is its child.</summary>
     public Transform LeftHand => Bone(Art.Bone.HandL);
+
+    /// <summary>The right hand's bone (at the wrist); a held ball is its child.</summary>
     public Transform RightHand => Bone(Art.Bone.HandR);
 
     /// <summary>The hand that holds and throws the ball: the left one for a left-handed figure.</summary>

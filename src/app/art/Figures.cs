@@ -8,7 +8,10 @@ namespace Plavorin.App.Art;
 /// <summary>Dresses an entity's object with its figure, as a child named "Figure".</summary>
 public static class Figures
 {
+    /// <summary>The figure's object under its owner.</summary>
     public const string ChildName = "Figure";
+
+    /// <summary>The objects of the detailed and the plain skin, under the figure.</summary>
     public const string HighDetailName = "BodyHigh";
     public const string LowDetailName = "BodyLow";
 

@@ -12,6 +12,7 @@ public sealed record Kit(Color Shirt, Color Trim, Color NumberInk, Color Shorts,
 /// </summary>
 public static class Kits
 {
+    /// <summary>The teams' shirt colours, the plain shirt of an unknown name and the referees' black.</summary>
     public static readonly Color Red = new(0.82f, 0.1f, 0.13f);
     public static readonly Color Blue = new(0.1f, 0.3f, 0.8f);
     public static readonly Color Plain = new(0.86f, 0.86f, 0.84f);
@@ -85,7 +86,8 @@ public static class Kits
                         _ => colour,
                     };
                     var trim = team == Team.None ? Contrast(shirt) : (team == Team.Red ? Red : Blue);
-                    return new Kit(shirt, trim, Contrast(shirt), shirt.Scale(0.55f), shirt.Scale(0.8f), Ink, number);
+                    var trousers = new Color(0.14f, 0.15f, 0.17f);
+                    return new Kit(shirt, trim, Contrast(shirt), trousers, trousers, Ink, number);
                 }
             default:
                 {

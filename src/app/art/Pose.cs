@@ -10,6 +10,7 @@ public sealed class Pose
     /// <summary>Values a pose holds: the joints' angles, then the hips' offset, then the ground weight.</summary>
     public const int Channels = Skeleton.BoneCount * 3 + 4;
 
+    /// <summary>The channels of the hips' offset (right, up, forward) and of the ground weight.</summary>
     public const int RootX = Skeleton.BoneCount * 3;
     public const int RootY = RootX + 1;
     public const int RootZ = RootX + 2;
@@ -21,10 +22,12 @@ public sealed class Pose
         Values = values;
     }
 
+    /// <summary>The pose's name in its table.</summary>
     public string Name { get; }
 
     internal float[] Values { get; }
 
+    /// <summary>The channel of a joint's flex, side or twist angle.</summary>
     public static int Flex(Bone b) => (int)b * 3;
 
     public static int Side(Bone b) => (int)b * 3 + 1;

@@ -16,6 +16,7 @@ public sealed class PoseBook
     /// <summary>The book of the figures' own motions.</summary>
     public static PoseBook Standard { get; } = Parse(PoseTable.Text);
 
+    /// <summary>The key poses by name.</summary>
     public IReadOnlyDictionary<string, Pose> Poses => _poses;
 
     /// <summary>Gaits and rest loops by name ("walk", "run", "idle"…).</summary>
@@ -24,6 +25,7 @@ public sealed class PoseBook
     /// <summary>Gestures by their own names, before the left-handed forms.</summary>
     public IReadOnlyDictionary<string, PoseClip> Gestures => _gestures;
 
+    /// <summary>A gait or rest loop by name; a missing one is a fault of the table.</summary>
     public PoseClip Clip(string name) => _clips.TryGetValue(name, out var c) ? c : throw new KeyNotFoundException($"No clip '{name}'.");
 
     /// <summary>The gesture a trigger name plays: its own, a stem's mirrored for "…L" and "…Gaucher", or none.</summary>

@@ -34,7 +34,10 @@ public sealed class PoseClip
         _keys = ordered.Select(k => k.Values).ToArray();
     }
 
+    /// <summary>The clip's name, as a trigger or gait names it.</summary>
     public string Name { get; }
+
+    /// <summary>Whether it runs by the ground covered, loops in time or plays once.</summary>
     public ClipKind Kind { get; }
 
     /// <summary>Seconds for a gesture or loop; 1 (a whole cycle) for a gait.</summary>
@@ -58,6 +61,7 @@ public sealed class PoseClip
     /// <summary>For a gait: the ground speed it is made for, in metres per second.</summary>
     public float Speed { get; init; }
 
+    /// <summary>How many key poses the clip holds.</summary>
     public int KeyCount => _times.Length;
 
     /// <summary>The same clip done by the other side of the body.</summary>
