@@ -155,7 +155,7 @@ public sealed class Transform
     {
         _dirty = true;
         _version++;
-        // By index: a foreach over the read-only list would allocate on every pose change of every bone.
+        // By index: the children come as a read-only list, whose enumerator would be boxed on every pose change.
         var children = _owner.Children;
         for (int i = 0; i < children.Count; i++)
             children[i].Transform.MarkDirty();
