@@ -10,15 +10,16 @@ internal static class Atlas
 {
     public const int Size = 512;
 
+    // Each part has about as many pixels per metre around it as along it, so that filtering blurs no edge more one way.
     public static readonly SKRect Shirt = new(0, 0, 512, 240);
     public static readonly SKRect Shorts = new(0, 240, 512, 288);
-    public static readonly SKRect Legs = new(0, 288, 256, 400);
-    public static readonly SKRect Arms = new(256, 288, 512, 400);
-    public static readonly SKRect Head = new(0, 400, 288, 512);
-    public static readonly SKRect Hair = new(288, 400, 416, 456);
-    public static readonly SKRect Shoes = new(288, 456, 416, 512);
-    public static readonly SKRect Skin = new(416, 400, 512, 456);
-    public static readonly SKRect Hands = new(416, 456, 512, 512);
+    public static readonly SKRect Head = new(0, 288, 288, 400);
+    public static readonly SKRect Hair = new(0, 400, 288, 512);
+    public static readonly SKRect Legs = new(288, 288, 352, 512);
+    public static readonly SKRect Arms = new(352, 288, 416, 448);
+    public static readonly SKRect Hands = new(352, 448, 416, 512);
+    public static readonly SKRect Shoes = new(416, 288, 512, 352);
+    public static readonly SKRect Skin = new(416, 352, 512, 400);
 
     /// <summary>A point of the rectangle, by fractions of its width and height, as texture coordinates.</summary>
     public static System.Numerics.Vector2 Uv(SKRect r, float u, float v)

@@ -78,7 +78,7 @@ internal static class BodyShape
             Section(1.06f, 0.158f + loose, 0.1f + loose, 0.098f + loose, 2.1f, -0.006f, true),
             Section(0.98f, 0.17f + loose, 0.103f + loose, 0.112f + loose, 2.2f, -0.004f),
             Section(HemY, 0.175f + loose, 0.106f + loose, 0.117f + loose, 2.2f, -0.004f),
-            Section(0.94f, 0.16f, 0.092f, 0.1f, 2.2f, -0.004f, true),
+            Section(0.94f, 0.168f, 0.1f, 0.11f, 2.2f, -0.004f, true),
         ];
         var weights = new WeightTrack()
             .Key(CollarY - 1.548f, (Bone.Chest, 0.5f), (Bone.Neck, 0.5f))
@@ -150,7 +150,7 @@ internal static class BodyShape
             Ring.Round1(LegTop, 0.05f),
             new(-0.02f, 0.066f, 0.068f, 0.078f),
             new(0.08f, 0.09f, 0.088f, 0.094f),
-            new(0.19f, 0.083f, 0.08f, 0.082f, Fine: true),
+            new(0.19f, 0.087f, 0.083f, 0.085f, Fine: true),
         };
         if (style.LongLegs)
         {
@@ -175,9 +175,9 @@ internal static class BodyShape
                 new(0.30f, 0.072f, 0.072f, 0.068f),
                 new(0.38f, 0.061f, 0.062f, 0.058f, Fine: true),
                 new(0.44f, 0.053f, 0.057f, 0.05f),
-                new(0.50f, 0.052f, 0.048f, 0.066f, Fine: true),
-                new(0.58f, 0.05f, 0.045f, 0.066f),
-                new(0.68f, 0.041f, 0.038f, 0.048f),
+                new(0.50f, 0.055f, 0.05f, 0.07f, Fine: true),
+                new(0.58f, 0.055f, 0.049f, 0.071f),
+                new(0.68f, 0.045f, 0.041f, 0.052f),
                 new(0.78f, 0.034f, 0.033f, 0.036f, Fine: true),
                 new(AnkleAt, 0.032f, 0.034f, 0.036f),
             ]);
@@ -223,7 +223,7 @@ internal static class BodyShape
         {
             Ring.Round1(ArmTop, 0.028f),
             Ring.Round1(-0.03f, 0.05f),
-            new(-0.005f, 0.057f + sl, 0.056f + sl, 0.056f + sl),
+            new(-0.005f, 0.06f + sl, 0.058f + sl, 0.058f + sl),
             new(0.05f, 0.057f + sl, 0.055f + sl, 0.054f + sl, Fine: true),
             new(0.11f, 0.053f + sl, 0.05f + sl, 0.05f + sl, Fine: true),
         };
@@ -234,11 +234,11 @@ internal static class BodyShape
         }
         rings.AddRange(
         [
-            new(0.19f, 0.045f + sl, 0.049f + sl, 0.046f + sl),
+            new(0.19f, 0.048f + sl, 0.053f + sl, 0.049f + sl),
             new(0.25f, 0.039f + sl, 0.04f + sl, 0.04f + sl, Fine: true),
             new(0.29f, 0.036f + sl, 0.036f + sl, 0.04f + sl),
-            new(0.33f, 0.04f + sl, 0.042f + sl, 0.04f + sl),
-            new(0.43f, 0.034f + sl, 0.034f + sl, 0.032f + sl, Fine: true),
+            new(0.33f, 0.043f + sl, 0.046f + sl, 0.043f + sl),
+            new(0.43f, 0.037f + sl, 0.037f + sl, 0.034f + sl, Fine: true),
         ]);
         if (style.LongSleeves)
         {
@@ -272,10 +272,10 @@ internal static class BodyShape
         Ring[] rings =
         [
             new(0.0f, 0.02f, 0.028f, 0.028f),
-            new(0.035f, 0.024f, 0.045f, 0.038f),
-            new(0.08f, 0.022f, 0.046f, 0.038f, Offset: new(-0.004f, 0)),
-            new(0.12f, 0.018f, 0.042f, 0.034f, Offset: new(-0.012f, 0), Fine: true),
-            new(0.155f, 0.015f, 0.035f, 0.028f, Offset: new(-0.024f, 0)),
+            new(0.035f, 0.026f, 0.048f, 0.04f),
+            new(0.08f, 0.024f, 0.05f, 0.041f, Offset: new(-0.004f, 0)),
+            new(0.12f, 0.02f, 0.046f, 0.037f, Offset: new(-0.012f, 0), Fine: true),
+            new(0.16f, 0.016f, 0.038f, 0.03f, Offset: new(-0.024f, 0)),
         ];
         b.Loft(rings, b.High ? 6 : 4, wrist, axis, side, Vector3.UnitZ, weights, Atlas.Hands, capEnd: 0.015f);
         if (!b.High)

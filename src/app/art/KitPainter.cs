@@ -132,14 +132,14 @@ internal static class KitPainter
         Fill(c, p, r, look.Skin);
         float hem = BodyShape.LegV(BodyShape.ShortsHemAt);
         Fill(c, p, Band(r, 0, 0, 1, hem), kit.Shorts);
-        Fill(c, p, Band(r, 0, 0, 0.03f, hem), kit.Trim);
-        Fill(c, p, Band(r, 0.97f, 0, 1, hem), kit.Trim);
+        Fill(c, p, Band(r, 0, 0, 0.05f, hem), kit.Trim);
+        Fill(c, p, Band(r, 0.95f, 0, 1, hem), kit.Trim);
         float sock = BodyShape.LegV(BodyShape.SockTopAt);
         Fill(c, p, Band(r, 0, sock, 1, 1), kit.Socks);
         Fill(c, p, Band(r, 0, sock, 1, sock + 0.03f), kit.Socks.Scale(0.75f));
         // A hint of the knee cap.
         p.Color = look.Skin.Scale(0.9f).ToSk();
-        c.DrawOval(new SKPoint(r.Left + r.Width * 0.25f, r.Top + r.Height * BodyShape.LegV(0.445f)), new SKSize(9, 4), p);
+        c.DrawOval(new SKPoint(r.Left + r.Width * 0.25f, r.Top + r.Height * BodyShape.LegV(0.445f)), new SKSize(4, 6), p);
     }
 
     private static void Arms(SKCanvas c, SKPaint p, Kit kit, Appearance look, BodyStyle style)
@@ -215,12 +215,15 @@ internal static class KitPainter
         var rnd = new Random(7);
         p.Style = SKPaintStyle.Stroke;
         p.StrokeWidth = 1.2f;
-        for (int i = 0; i < 220; i++)
+        for (int i = 0; i < 900; i++)
         {
             float x = r.Left + (float)rnd.NextDouble() * r.Width;
             float y = r.Top + (float)rnd.NextDouble() * r.Height;
-            p.Color = look.Hair.Scale(rnd.Next(2) == 0 ? 0.7f : 1.35f).ToSk().WithAlpha(150);
-            c.DrawLine(x, y, x + (float)(rnd.NextDouble() - 0.5) * 3, y + 5 + (float)rnd.NextDouble() * 6, p);
+            // Dark hair shows its strands lighter, fair hair darker.
+            bool dark = look.Hair.R + look.Hair.G + look.Hair.B < 0.6f;
+            var shade = rnd.Next(2) == 0 ? look.Hair.Scale(0.65f) : dark ? Color.Lerp(look.Hair, Color.White, 0.18f) : look.Hair.Scale(1.2f);
+            p.Color = shade.ToSk().WithAlpha(170);
+            c.DrawLine(x, y, x + (float)(rnd.NextDouble() - 0.5) * 4, y + 6 + (float)rnd.NextDouble() * 9, p);
         }
         p.Style = SKPaintStyle.Fill;
     }
