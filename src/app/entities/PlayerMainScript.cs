@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Graphics;
@@ -31,8 +32,12 @@ public sealed partial class PlayerMainScript : Component
     public Transform? tLeftBallIn;
     public Transform? tRightBallIn;
     public MeshRenderer? toreBall;
-    public SkinnedMeshRenderer? rendlow;
-    public SkinnedMeshRenderer? rendhigh;
+
+    /// <summary>The figure: skins, bones and pose graph.</summary>
+    public FigureRig? rig;
+
+    public SkinnedMeshRenderer? rendlow => rig?.LowDetail;
+    public SkinnedMeshRenderer? rendhigh => rig?.HighDetail;
 
     public string m_strPlayerName = "";
     public string m_strCurrentAnim = "idle";

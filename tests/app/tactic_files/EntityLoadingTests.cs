@@ -37,7 +37,8 @@ public sealed class EntityLoadingTests
         Assert.Equal(template == TemplateNames.Goalkeeper ? Plavorin.App.Art.FigureRole.Keeper : Plavorin.App.Art.FigureRole.FieldPlayer, p.figureRole);
         Assert.Equal(TagNames.Players, p.Owner.Tag);
         Assert.Equal(lefty, p.IsLefty);
-        Assert.Equal(red ? new Plavorin.Platform.Graphics.Color(1, 0, 0, 1) : new Plavorin.Platform.Graphics.Color(0, 0, 1, 1), p.Label!.Color);
+        Assert.Equal(Plavorin.App.Art.FigureMarks.TeamColour(red ? Plavorin.App.Art.Team.Red : Plavorin.App.Art.Team.Blue), p.Label!.Accent);
+        Assert.Equal(lefty, p.rig!.Look.LeftHanded);
         Assert.Equal(template == TemplateNames.Back && name is "7" or "0" or "13", w.World.Log.Contains("switchdef"));
     }
 
