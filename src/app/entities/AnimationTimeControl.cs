@@ -49,7 +49,7 @@ public sealed class AnimationTimeControl : Component
 
     protected override void Awake()
     {
-        initScpt = TacticScene.Controller(World);
+        initScpt = SceneManager.Controller(World);
         if (initScpt == null)
             Log.Error("AnimationTimeControl: no scene controller on " + ObjectNames.SceneManager);
     }

@@ -91,11 +91,8 @@ public sealed partial class BallMainScript : IDragTarget
     public void OnDrag()
     {
         var cam = initscript?.GetActiveCamera();
-        if (cam == null)
-            return;
-        screenPoint.Z = cam.WorldToScreenPoint(Transform.Position).Z;
-        var p = cam.ScreenToWorldPoint(new Vector3(MousePosition, screenPoint.Z));
-        Transform.Position = new Vector3(p.X, Transform.Position.Y, p.Z);
+        if (cam != null)
+            GroundDrag.Step(cam, Transform, MousePosition);
     }
 
     public void OnDragEnd() => initscript?.EnableAllCamMouse();

@@ -76,8 +76,6 @@ public static class EntityTemplates
         var script = o.AddComponent<T>();
         script.rendhigh = rig.HighDetail;
         script.rendlow = rig.LowDetail;
-        if (typeof(IDragTarget).IsAssignableFrom(typeof(T)))
-            o.AddComponent<EntityDrag>();
         return o;
     }
 
@@ -130,7 +128,6 @@ public static class EntityTemplates
         var script = o.AddComponent<BallMainScript>();
         script.ballRenderer = look;
         script.disk = disk;
-        o.AddComponent<EntityDrag>();
         return o;
     }
 }

@@ -66,6 +66,9 @@ public abstract partial class OfficialScript
     {
     }
 
+    /// <summary>Officials never jump.</summary>
+    public bool IsJumping() => false;
+
     /// <summary>How far the current gesture has played, 0 to 1.</summary>
     public float CurrentAnimationTime() =>
         Art.Figures.Of(Owner) is { } rig && rig.CurrentGesture == m_strCurrentAnim ? rig.GestureNormalizedTime : 0;

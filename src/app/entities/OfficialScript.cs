@@ -11,7 +11,7 @@ namespace Plavorin.App.Entities;
 /// What a referee and the coach share: a keyframed path with an animated body that steers along
 /// it, looks at the ball and follows the tactic's playback and the time slider.
 /// </summary>
-public abstract partial class OfficialScript : Component
+public abstract partial class OfficialScript : Component, IFirstPersonEntity, IFirstPersonBody
 {
     private const float LodDistanceSq = 3500;
 
@@ -72,7 +72,7 @@ public abstract partial class OfficialScript : Component
 
     protected override void Awake()
     {
-        initscript = TacticScene.Controller(World);
+        initscript = SceneManager.Controller(World);
         _clips = GetComponent<ClipPlayer>() ?? AddComponent<ClipPlayer>();
         _clips.Stop();
         Path = new MotionPath(_clips);

@@ -11,7 +11,7 @@ namespace Plavorin.App.Entities;
 /// A player on the court: follows its keyframed path, animates its body along it, holds, passes,
 /// shoots and dribbles the ball, and follows the tactic's playback and the time slider.
 /// </summary>
-public sealed partial class PlayerMainScript : Component
+public sealed partial class PlayerMainScript : Component, IFirstPersonBody
 {
     /// <summary>Steering look-ahead on the path, in seconds.</summary>
     public float duration = 0.2f;
@@ -83,7 +83,7 @@ public sealed partial class PlayerMainScript : Component
 
     protected override void Awake()
     {
-        initscript = TacticScene.Controller(World);
+        initscript = SceneManager.Controller(World);
         _clips = GetComponent<ClipPlayer>() ?? AddComponent<ClipPlayer>();
         _clips.Stop();
         Path = new MotionPath(_clips);

@@ -38,7 +38,18 @@ public sealed class OfficialTests
         var r = w.Referees.Single();
         var from = r.Transform.Position;
         var to = from + new Vector3(5, 0, -3);
-        w.Host.Drag(ScreenOf(w, from), ScreenOf(w, to), steps: 8);
+        // The court's pointer calls the drag callbacks of whatever it presses on.
+        var start = ScreenOf(w, from);
+        w.Host.MoveTo(start.X, start.Y);
+        r.OnDragStart();
+        Assert.Equal(1, w.Scene.MouseOff);
+        for (int i = 1; i <= 8; i++)
+        {
+            var p8 = System.Numerics.Vector2.Lerp(start, ScreenOf(w, to), i / 8f);
+            w.Host.MoveTo(p8.X, p8.Y);
+            r.OnDrag();
+        }
+        r.OnDragEnd();
         var p = r.Transform.Position;
         Assert.Equal(to.X, p.X, 1);
         Assert.Equal(to.Z, p.Z, 1);
