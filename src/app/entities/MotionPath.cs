@@ -122,6 +122,49 @@ public sealed class MotionPath
 
     public Vector3 PositionAt(float time) => new(X.Evaluate(time), Y.Evaluate(time), Z.Evaluate(time));
 
+    /// <summary>
+    /// Start (rewind) or resume: a held path goes on from its time, a stopped one plays from 0, and a
+    /// playing one restarts only on a start.
+    /// </summary>
+    public PathChange Play(bool rewind)
+    {
+        switch (Mode)
+        {
+            case PathMode.Held:
+                Resume();
+                return PathChange.Resumed;
+            case PathMode.Stopped:
+            case PathMode.Playing when rewind:
+                Start();
+                return PathChange.Started;
+            default:
+                return PathChange.None;
+        }
+    }
+
+    /// <summary>The pause toggle: a playing path holds, a held one goes on, a stopped one holds at 0.</summary>
+    public PathChange Toggle()
+    {
+        if (Mode == PathMode.Held)
+        {
+            Resume();
+            return PathChange.Resumed;
+        }
+        bool wasPlaying = Mode == PathMode.Playing;
+        Hold();
+        return wasPlaying ? PathChange.Held : PathChange.None;
+    }
+
+    /// <summary>The slider is let go: the path holds at its time; false when it stands at 0, where the entity resets.</summary>
+    public bool Release()
+    {
+        IsScrubbing = false;
+        if (Time <= 0)
+            return false;
+        Hold();
+        return true;
+    }
+
     /// <summary>Plays the path from 0.</summary>
     public void Start()
     {
@@ -204,9 +247,6 @@ public sealed class MotionPath
         _player.SampleState(State);
         return time;
     }
-
-    /// <summary>The slider is let go; the entity then holds (or resets, at 0).</summary>
-    public void EndScrub() => IsScrubbing = false;
 
     /// <summary>
     /// Called once a frame after the clips have moved: a path that has passed its rest time stands

@@ -31,25 +31,16 @@ public sealed class RefereeMainScript : OfficialScript, IDragTarget
 
     public Vector2 MousePosition => Input.MousePosition;
 
-    public void OnDragStart()
-    {
-        initscript?.DisableAllCamMouse();
-        var cam = initscript?.GetActiveCamera();
-        if (cam != null)
-            screenPoint = cam.WorldToScreenPoint(Transform.Position);
-    }
+    public void OnDragStart() => screenPoint = EntityDragging.Begin(initscript, Transform);
 
     /// <summary>Moves the referee over the ground under the pointer; its path stands still until played or scrubbed again.</summary>
     public void OnDrag()
     {
-        var cam = initscript?.GetActiveCamera();
-        if (cam == null)
-            return;
-        GroundDrag.Step(cam, Transform, MousePosition);
-        Path.Suspend();
+        if (EntityDragging.Step(initscript, Transform, MousePosition))
+            Path.Suspend();
     }
 
-    public void OnDragEnd() => initscript?.EnableAllCamMouse();
+    public void OnDragEnd() => EntityDragging.End(initscript);
 
     // The right button turns the referee it was pressed on toward the ground point under the pointer.
     protected override void Update() => _turn.Update(Input, World.Physics, initscript?.GetActiveCamera());
