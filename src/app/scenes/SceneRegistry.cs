@@ -15,5 +15,6 @@ public static class SceneRegistry
     public static void RegisterTemplates(World world)
     {
         TacticScene.Scenery.SceneryTemplates.Register(world);
+        Entities.EntityTemplates.Register(world);
     }
 }
