@@ -148,6 +148,7 @@ public static class TacticInterfaceBuilder
         text.Place(Vector2.Zero, Vector2.One, new Vector2(16 + 34 + 14, 12), new Vector2(-16 - 28, -12));
         text.Wrap = true;
         text.FontSize = 16;
+        text.MinFontSize = 12;
         var close = world.CreateObject("MessageCloseBtn", box).AddComponent<UiButton>();
         close.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-8, 8), new Vector2(26, 26));
         close.Icon = TransportIcons.Close;
