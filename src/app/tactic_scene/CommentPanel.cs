@@ -30,6 +30,12 @@ public sealed class CommentPanel : Component
 
     public float fontSize = 17, minFontSize = 11;
 
+    /// <summary>
+    /// The window height, in layout units, at which the card has its set sizes; a taller window, such
+    /// as a projector's, sets the comment larger, up to twice, so that it reads from the back of the room.
+    /// </summary>
+    public float referenceHeight = 720;
+
     /// <summary>A blink is this many pulses of this many seconds.</summary>
     public int blinkPulses = 3;
     public float pulseSeconds = 0.4f;
@@ -120,13 +126,14 @@ public sealed class CommentPanel : Component
         _measuredFor = (World.Screen.Width, World.Screen.Height, World.Ui.Scale);
         float scale = World.Ui.Scale;
         float screenW = World.Screen.Width / scale, screenH = World.Screen.Height / scale;
-        float widest = MathF.Max(120, MathF.Min(maxWidth, screenW * maxWidthShare)) - padding * 2;
+        float k = Math.Clamp(screenH / referenceHeight, 1, 2);
+        float widest = MathF.Max(120, MathF.Min(maxWidth * k, screenW * maxWidthShare)) - padding * 2;
         float tallest = MathF.Max(60, screenH * maxHeightShare) - padding * 2;
-        var (size, layout) = Largest(_label.Text, widest, tallest);
+        var (size, layout) = Largest(_label.Text, widest, tallest, k);
         if (layout.Height > tallest)
         {
             tallest = MathF.Max(60, screenH * longTextHeightShare) - padding * 2;
-            (size, layout) = Largest(_label.Text, widest, tallest);
+            (size, layout) = Largest(_label.Text, widest, tallest, k);
         }
         _label.FontSize = size;
         // Wrapped text takes the whole width, so that the label wraps it the same way at any display
@@ -141,9 +148,9 @@ public sealed class CommentPanel : Component
     }
 
     /// <summary>The largest font size, down to the smallest allowed, at which the text fits the height.</summary>
-    private (float Size, TextLayout Layout) Largest(string text, float width, float height)
+    private (float Size, TextLayout Layout) Largest(string text, float width, float height, float k)
     {
-        float size = fontSize;
+        float size = fontSize * k;
         var layout = TextLayout.Build(text, size, width);
         while (layout.Height > height && size > minFontSize)
         {
