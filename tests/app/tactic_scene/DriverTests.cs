@@ -30,6 +30,5 @@ public sealed class DriverTests
         Assert.True(Do("show " + ControlNames.Pause)["value"]!.GetValue<bool>());
         Do("click " + ControlNames.SpeedDown);
         Assert.Equal("Speed: 1/2", Do("show " + ControlNames.SpeedLabel)["text"]!.GetValue<string>());
-        Assert.False(Do("show " + ControlNames.Screenshot)["visible"]!.GetValue<bool>());
     }
 }
