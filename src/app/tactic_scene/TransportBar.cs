@@ -26,6 +26,13 @@ public sealed class TransportBar : Component
     private float _speed = -1;
     private bool _speedShown;
 
+    // The time label's texts for every tenth of the tactic, made when its length changes, so that
+    // playing allocates nothing.
+    private string[] _timeTexts = [];
+
+    /// <summary>The longest tactic whose time texts are made ahead: twenty minutes.</summary>
+    private const int MadeAheadTenths = 12000;
+
     protected override void Awake() => ArrangeTools();
 
     protected override void LateUpdate()
@@ -40,12 +47,19 @@ public sealed class TransportBar : Component
         {
             float length = slider?.MaxValue ?? 0;
             float shown = slider?.IsDragging == true ? slider.Value : controller.TacticTime;
-            int shownTenths = Tenths(shown), lengthTenths = Tenths(length);
-            if (shownTenths != _shownTenths || lengthTenths != _lengthTenths)
+            int lengthTenths = Tenths(length);
+            // Past the end the label rests on the length, as the handle does.
+            int shownTenths = Math.Min(Tenths(shown), Math.Max(lengthTenths, 0));
+            if (lengthTenths != _lengthTenths)
+            {
+                _lengthTenths = lengthTenths;
+                _shownTenths = -1;
+                MakeTimeTexts(lengthTenths);
+            }
+            if (shownTenths != _shownTenths)
             {
                 _shownTenths = shownTenths;
-                _lengthTenths = lengthTenths;
-                timeLabel.Text = FormatTime(shown) + " / " + FormatTime(length);
+                timeLabel.Text = shownTenths < _timeTexts.Length ? _timeTexts[shownTenths] : TimeText(shownTenths, lengthTenths);
             }
         }
         bool speedShown = controller.scriptAnimSpeedControl?.bDisplaySpeed ?? false;
@@ -56,6 +70,16 @@ public sealed class TransportBar : Component
             speedLabel.Text = controller.SpeedLabel;
         }
     }
+
+    private void MakeTimeTexts(int lengthTenths)
+    {
+        int count = Math.Min(lengthTenths, MadeAheadTenths) + 1;
+        _timeTexts = new string[count];
+        for (int i = 0; i < count; i++)
+            _timeTexts[i] = TimeText(i, lengthTenths);
+    }
+
+    private static string TimeText(int tenths, int lengthTenths) => FormatTime(tenths / 10f) + " / " + FormatTime(lengthTenths / 10f);
 
     private static int Tenths(float seconds) => float.IsFinite(seconds) && seconds > 0 ? (int)MathF.Round(seconds * 10) : 0;
 
