@@ -1,6 +1,7 @@
 using System.Collections;
 using Plavorin.App.Common;
 using Plavorin.App.Entities;
+using Plavorin.App.Library;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Scene;
 
@@ -59,12 +60,8 @@ public sealed partial class InitScenew
         var language = World.Services.SystemLanguage;
         Log.Warning("ChangeTutoLanguage() " + language);
         yield return new WaitSeconds(0.1f);
-        tutoLanguage = language switch
-        {
-            "fr" => "fr",
-            "de" => "de",
-            _ => "en",
-        };
+        tutoLanguage = InitSplash.TutorialLanguage(language);
+        Tutorial.Of(World).Language = tutoLanguage;
     }
 
     /// <summary>The focus: only the player "Player_" + number plays and pauses.</summary>

@@ -109,6 +109,15 @@ public sealed class TimelineDisplayTests
     }
 
     [Fact]
+    public void A_tag_the_card_does_not_know_shows_as_written()
+    {
+        using var f = new TacticSceneFixture(Tactic(TacticDocuments.Comments(("0", null, "0", "keep &lt;wide&gt; and &lt;b&gt;strong&lt;/b&gt;"))));
+        f.Click(ControlNames.Play);
+        f.Host.Frames(2);
+        Assert.Equal(["keep <wide> and strong"], Card(f).CurrentLayout().Lines);
+    }
+
+    [Fact]
     public void Arrows_show_from_their_start_until_just_before_their_end()
     {
         using var f = new TacticSceneFixture(Tactic(""));
