@@ -14,7 +14,7 @@ public static class SceneRegistry
 
     public static void RegisterTemplates(World world)
     {
-        TacticScene.Scenery.SceneryTemplates.Register(world);
         Entities.EntityTemplates.Register(world);
+        TacticScene.Scenery.SceneryTemplates.Register(world);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plavorin.App.Common;
+using Plavorin.App.Entities;
 using Plavorin.App.TacticScene;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Audio;
@@ -16,9 +17,12 @@ public static class TacticSceneBuilder
 
     public static void Build(World world)
     {
+        Art.Hall.Build(world);
         var ui = TacticInterfaceBuilder.Build(world);
-        var timeControl = world.CreateObject(ObjectNames.AnimationTimeControl);
-        var speedControl = world.CreateObject(ObjectNames.AnimationSpeedControl);
+        var timeControl = world.CreateObject(ObjectNames.AnimationTimeControl).AddComponent<AnimationTimeControl>();
+        var speedControl = world.CreateObject(ObjectNames.AnimationSpeedControl).AddComponent<AnimationSpeedControl>();
+        // The transport bar shows the speed beside its speed controls.
+        speedControl.drawLabel = false;
         var top = TopCamera(world);
         var side = SideCamera(world);
 
@@ -40,20 +44,20 @@ public static class TacticSceneBuilder
         scene.txPanelMsg = ui.Message;
         ui.Bar.controller = scene;
 
-        Bind(ui, scene);
+        Bind(ui, scene, timeControl, speedControl);
         TacticToolsBuilder.Build(world, ui, scene);
-        _ = timeControl;
-        _ = speedControl;
     }
 
-    private static void Bind(TacticInterfaceBuilder.Controls ui, InitScenew scene)
+    private static void Bind(TacticInterfaceBuilder.Controls ui, InitScenew scene, AnimationTimeControl timeControl, AnimationSpeedControl speedControl)
     {
+        // The slider moves the entities first, then the timelines, to the same time.
+        timeControl.Bind(ui.TimeSlider);
         ui.Play.Clicked += () => scene.StartMotionPathAndAnimations(true);
         ui.Pause.Clicked += scene.PauseMotionPathAndAnimations;
         ui.Reset.Clicked += scene.ResetMotionPathAndAnimations;
         ui.HalfSpeed.Clicked += scene.StartSlowMotion50Pct;
-        ui.SpeedDown.Clicked += scene.AnimationSpeedDown;
-        ui.SpeedUp.Clicked += scene.AnimationSpeedUp;
+        ui.SpeedDown.Clicked += speedControl.AnimationSpeedDown;
+        ui.SpeedUp.Clicked += speedControl.AnimationSpeedUp;
         ui.TimeSlider.ValueChanged += scene.SetAnimationTime;
         ui.Reload.Clicked += scene.ReloadScene;
         ui.Back.Clicked += scene.BackToFirstScene;

@@ -40,6 +40,3 @@ internal sealed class DocumentValues(Func<string, float> number)
         return value;
     }
 }
-
-/// <summary>A part of a tactic document that its reader cannot use; the message says which and why.</summary>
-public sealed class TacticDocumentException(string message) : Exception(message);

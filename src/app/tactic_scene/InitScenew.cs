@@ -69,6 +69,7 @@ public sealed partial class InitScenew : GuiComponent, ITacticSceneController
         _clips = GetComponent<ClipPlayer>();
         _audio = GetComponent<AudioSource>();
         CreateClock();
+        RegisterPlaybackMessages();
         RegisterTimelineHandlers();
         Create(reload: false);
     }

@@ -21,7 +21,17 @@ public sealed class TransportBar : Component
 
     public float margin = 12, height = 56, button = 40, gap = 6, inset = 8;
 
-    private string _timeText = "";
+    // What the labels show now, so that they are rewritten (and their texts made) only on a change.
+    private int _shownTenths = -1, _lengthTenths = -1, _toolsShown = -1;
+    private float _speed = -1;
+    private bool _speedShown;
+
+    // The time label's texts for every tenth of the tactic, made when its length changes, so that
+    // playing allocates nothing.
+    private string[] _timeTexts = [];
+
+    /// <summary>The longest tactic whose time texts are made ahead: twenty minutes.</summary>
+    private const int MadeAheadTenths = 12000;
 
     protected override void Awake() => ArrangeTools();
 
@@ -36,28 +46,57 @@ public sealed class TransportBar : Component
         if (timeLabel != null)
         {
             float length = slider?.MaxValue ?? 0;
-            float shown = slider?.IsDragging == true ? slider.Value : MathF.Min(controller.TacticTime, MathF.Max(length, controller.TacticTime));
-            var text = FormatTime(shown) + " / " + FormatTime(length);
-            if (text != _timeText)
+            float shown = slider?.IsDragging == true ? slider.Value : controller.TacticTime;
+            int lengthTenths = Tenths(length);
+            // Past the end the label rests on the length, as the handle does.
+            int shownTenths = Math.Min(Tenths(shown), Math.Max(lengthTenths, 0));
+            if (lengthTenths != _lengthTenths)
             {
-                _timeText = text;
-                timeLabel.Text = text;
+                _lengthTenths = lengthTenths;
+                _shownTenths = -1;
+                MakeTimeTexts(lengthTenths);
+            }
+            if (shownTenths != _shownTenths)
+            {
+                _shownTenths = shownTenths;
+                timeLabel.Text = shownTenths < _timeTexts.Length ? _timeTexts[shownTenths] : TimeText(shownTenths, lengthTenths);
             }
         }
-        if (speedLabel != null)
+        bool speedShown = controller.scriptAnimSpeedControl?.bDisplaySpeed ?? false;
+        if (speedLabel != null && (controller.fAnimationSpeed != _speed || speedShown != _speedShown))
+        {
+            _speed = controller.fAnimationSpeed;
+            _speedShown = speedShown;
             speedLabel.Text = controller.SpeedLabel;
+        }
     }
+
+    private void MakeTimeTexts(int lengthTenths)
+    {
+        int count = Math.Min(lengthTenths, MadeAheadTenths) + 1;
+        _timeTexts = new string[count];
+        for (int i = 0; i < count; i++)
+            _timeTexts[i] = TimeText(i, lengthTenths);
+    }
+
+    private static string TimeText(int tenths, int lengthTenths) => FormatTime(tenths / 10f) + " / " + FormatTime(lengthTenths / 10f);
+
+    private static int Tenths(float seconds) => float.IsFinite(seconds) && seconds > 0 ? (int)MathF.Round(seconds * 10) : 0;
 
     private void ArrangeTools()
     {
         if (tools == null || GetComponent<UiElement>() is not { } bar)
             return;
+        var children = tools.Owner.Children;
         int shown = 0;
-        foreach (var child in tools.Owner.Children)
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.ActiveSelf)
+            if (children[i].ActiveSelf)
                 shown++;
         }
+        if (shown == _toolsShown)
+            return;
+        _toolsShown = shown;
         float width = shown == 0 ? 0 : inset * 2 + shown * button + (shown - 1) * gap;
         tools.Owner.SetActive(shown > 0);
         tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - height), new(-margin, -margin));
