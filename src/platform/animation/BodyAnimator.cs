@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Plavorin.Platform.Scene;
 
 namespace Plavorin.Platform.Animation;
@@ -12,6 +13,7 @@ public sealed class BodyAnimator : Component
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floatVelocities = new(StringComparer.Ordinal);
 
     /// <summary>The graph that poses the body; without one the animator only keeps its parameters.</summary>
     public IPoseGraph? Graph { get; set; }
@@ -38,6 +40,20 @@ public sealed class BodyAnimator : Component
     {
         if (float.IsFinite(value))
             _floats[name] = value;
+    }
+
+    /// <summary>Moves the float toward the value as a critically damped spring that settles in about the damping time.</summary>
+    public void SetFloat(string name, float value, float dampTime, float deltaTime)
+    {
+        if (!float.IsFinite(value))
+            return;
+        if (dampTime <= 0 || deltaTime <= 0)
+        {
+            SetFloat(name, value);
+            return;
+        }
+        ref float velocity = ref CollectionsMarshal.GetValueRefOrAddDefault(_floatVelocities, name, out _);
+        _floats[name] = MathX.SmoothDamp(GetFloat(name), value, ref velocity, dampTime, deltaTime);
     }
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0;

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Plavorin.App.Common;
+using Plavorin.Platform.Animation;
+using Plavorin.Platform.Scene;
+using static Plavorin.App.Common.AnimatorParameters;
+using static Plavorin.App.Common.BodyAnimationNames;
+
+namespace Plavorin.App.Entities;
+
+// The body of a referee or the coach: names to animator parameters, steering and look-at.
+public abstract partial class OfficialScript
+{
+    private const float TurnFactor = 6;
+    private const float MaxGroundSpeed = 14;
+    private const float Damping = 0.2f;
+
+    /// <summary>The target of the path clip's events; ignored while the slider is held.</summary>
+    public void FireAnimation(AnimationEvent animEvent)
+    {
+        if (bIsSliderActive)
+            return;
+        Apply(animEvent.StringParameter, scrubbing: false);
+    }
+
+    /// <summary>Applies the body animation of a name that a scrub step crossed.</summary>
+    public void FireAnimationSlideUI(string strNewAnim) => Apply(strNewAnim, scrubbing: true);
+
+    private void Apply(string name, bool scrubbing)
+    {
+        var a = animcontrol;
+        if (name == Stop)
+        {
+            bMPathIsNotFinished = false;
+            SetSides(false, false, false);
+            if (!scrubbing)
+                LowerArms();
+            a?.SetTrigger(AnimatorParameters.Idle);
+            a?.SetBool(IdleBall, false);
+            m_strCurrentAnim = BodyAnimationNames.Idle;
+            StandStill();
+            return;
+        }
+        m_strCurrentAnim = name;
+        if (IsLocomotion(name))
+        {
+            SetSides(name == Recule, name == SidewalkD, name == SidewalkG);
+            if (!scrubbing)
+                LowerArms();
+            if (Path.State != null)
+                Path.State.Weight = 1;
+            return;
+        }
+        if (name == Nihil)
+        {
+            if (Path.State != null)
+                Path.State.Weight = 1;
+            SetSides(false, false, false);
+            if (scrubbing)
+            {
+                a?.SetBool(IdleBall, false);
+                a?.SetTrigger(AnimatorParameters.Idle);
+            }
+            else
+            {
+                LowerArms();
+            }
+            StandStill();
+            return;
+        }
+        SetSides(false, false, false);
+        if (scrubbing)
+            a?.SetBool(IdleBall, false);
+        a?.SetTrigger(name);
+    }
+
+    private void SetSides(bool back, bool right, bool left)
+    {
+        if (animcontrol == null)
+            return;
+        animcontrol.SetBool(Back, back);
+        animcontrol.SetBool(SideR, right);
+        animcontrol.SetBool(SideL, left);
+    }
+
+    private void LowerArms()
+    {
+        animcontrol?.SetBool(RaiseArmX2, false);
+        animcontrol?.SetBool(RaiseArmR, false);
+    }
+
+    private void StandStill()
+    {
+        magn = 0;
+        animcontrol?.SetFloat(Vitesse, 0);
+    }
+
+    private void Steer()
+    {
+        float t = Path.Time;
+        animTime = t;
+        float dt = Clock.DeltaTime;
+        float clipStep = MathF.Abs(t - _previousClipTime);
+        _previousClipTime = t;
+        if (Path.IsScrubbing && animcontrol != null)
+            animcontrol.Speed = dt > 0 ? Math.Clamp(clipStep / dt, 0, 3) : 0;
+        if (t <= 0)
+        {
+            StandStill();
+            SetSides(false, false, false);
+        }
+        else if (dt > 0 && Path.HasCurves)
+        {
+            SteerAlong(t, dt, clipStep);
+        }
+        previouspos = Transform.Position;
+    }
+
+    private void SteerAlong(float t, float dt, float clipStep)
+    {
+        var position = Transform.Position;
+        var target = Path.PositionAt(t + duration);
+        duration = 0.5f;
+        var d = target - position;
+        bool moving = d != Vector3.Zero && d.LengthSquared() > 0.1f * dt * (0.1f * dt);
+        if (!bMPathIsNotFinished)
+            return;
+        var cur = m_strCurrentAnim;
+        bool walking = cur is Run or Jog or Walk or Nihil || (SteersWhileDribbling && cur.StartsWith(Dribble, StringComparison.Ordinal));
+        if (walking || cur == Recule)
+        {
+            if (!moving)
+            {
+                StandStill();
+                if (cur == Recule)
+                    SetSides(false, false, false);
+                return;
+            }
+            float c = Vector3.Cross(Transform.Forward, d).Y;
+            Turn(cur == Recule ? -d : d, TurnFactor * dt);
+            if (clipStep > 0)
+            {
+                var delta = position - previouspos;
+                magn = Math.Clamp(MathF.Sqrt(delta.X * delta.X + delta.Z * delta.Z) / clipStep, 0, MaxGroundSpeed);
+            }
+            animcontrol?.SetFloat(Vitesse, magn, Damping, dt);
+            float a = MathX.Angle(Transform.Forward, d);
+            if (c <= 0)
+                a = -a;
+            animcontrol?.SetFloat(Direction, a);
+            if (cur != Recule)
+                animcontrol?.SetFloat(AngularSpeed, Math.Clamp(a / 0.2f, -100, 100), Damping, dt);
+            return;
+        }
+        if (moving && cur is SidewalkD or SidewalkG)
+            Turn(cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X), TurnFactor * dt);
+    }
+
+    private void Turn(Vector3 look, float factor)
+    {
+        if (look.LengthSquared() < 1e-12f)
+            return;
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathX.LookRotation(look, Vector3.UnitY), Math.Clamp(factor, 0, 1));
+    }
+
+    // The head and body follow the ball object, whoever holds it.
+    private void LookAtBall()
+    {
+        if (animcontrol == null)
+            return;
+        if (transformtarget == null || transformtarget.Owner.IsDestroyed)
+        {
+            animcontrol.SetLookAtWeight(0);
+            return;
+        }
+        animcontrol.SetLookAtWeight(1, 0.5f, 0.9f, 1, 0.5f);
+        animcontrol.SetLookAtPosition(transformtarget.Position);
+    }
+}

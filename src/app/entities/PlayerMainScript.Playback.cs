@@ -1,0 +1,194 @@
+using Plavorin.App.Common;
+using Plavorin.Platform.Animation;
+
+namespace Plavorin.App.Entities;
+
+// Start, pause, resume and reset on the scene's commands; the speed; the time slider.
+public sealed partial class PlayerMainScript
+{
+    private void RegisterMessages()
+    {
+        Handle(MessageNames.PlayMotionPath, (object? arg) => PlayMotionPath(arg is true));
+        Handle(MessageNames.PauseMotionPath, PauseMotionPath);
+        Handle(MessageNames.ResetMotionPath, ResetMotionPath);
+        Handle<AnimationEvent>(MessageNames.FireAnimation, FireAnimation);
+        Handle<AnimationEvent>(MessageNames.ProcessLightOnPlayer, ProcessLightOnPlayer);
+        Handle(MessageNames.EnableTrailParticle, EnableTrailParticle);
+        Handle(MessageNames.DisableTrailParticle, DisableTrailParticle);
+        Handle(MessageNames.HideBall, HideBall);
+    }
+
+    /// <summary>
+    /// Start (true) or resume (false). A held player goes on from its time; otherwise a start plays
+    /// from the start pose, and a resume of a playing player changes nothing.
+    /// </summary>
+    public void PlayMotionPath(bool bRewind)
+    {
+        switch (Path.Mode)
+        {
+            case PathMode.Held:
+                Resume();
+                break;
+            case PathMode.Stopped:
+                Restart();
+                break;
+            case PathMode.Playing when bRewind:
+                Restart();
+                break;
+        }
+    }
+
+    private void Restart()
+    {
+        SetPosTime0();
+        Path.Start();
+        bMPathIsNotFinished = true;
+        ApplyBallHolding(0);
+        SetBodySpeed(fAnimationSpeed);
+        if (DotTrail != null)
+            EnableTrailReturn();
+    }
+
+    private void Resume()
+    {
+        Path.Resume();
+        bMPathIsNotFinished = !Path.IsAtRest;
+        SetBodySpeed(fAnimationSpeed);
+    }
+
+    /// <summary>The pause toggle: a playing player holds where it stands; a held one goes on.</summary>
+    public void PauseMotionPath()
+    {
+        if (Path.Mode == PathMode.Held)
+        {
+            Resume();
+            return;
+        }
+        bool wasPlaying = Path.Mode == PathMode.Playing;
+        Path.Hold();
+        if (!wasPlaying)
+            return;
+        SetBodySpeed(0);
+        animcontrol?.SetFloat(AnimatorParameters.AngularSpeed, 0);
+    }
+
+    /// <summary>Back on the start pose at time 0, stopped, with the ball as at the start.</summary>
+    public void ResetMotionPath()
+    {
+        Path.Reset();
+        animTime = 0;
+        SetPosTime0();
+        bFocusOn = false;
+        if (DotTrail != null)
+            DisableTrailReturn();
+        ApplyBallHolding(0);
+        SetBodySpeed(1);
+    }
+
+    /// <summary>The speed controller's new playback speed: the path and the body run at it while playing.</summary>
+    public void ChangeAnimationSpeed(float fNewSpeed)
+    {
+        Path.SetPlaybackSpeed(fNewSpeed);
+        if (Path.Mode == PathMode.Playing && !Path.IsScrubbing && m_strCurrentAnim != BodyAnimationNames.Nihil)
+            SetBodySpeed(fNewSpeed);
+    }
+
+    private void SetBodySpeed(float speed)
+    {
+        if (animcontrol != null)
+            animcontrol.Speed = speed;
+    }
+
+    /// <summary>Whether the clip stands still.</summary>
+    public bool IsPaused() => !Path.IsRunning;
+
+    /// <summary>The slider is taken: the player stands at its time until the slider moves it.</summary>
+    public void ActivateSlider()
+    {
+        bIsSliderActive = true;
+        Path.BeginScrub();
+        bMPathIsNotFinished = true;
+        // The scrub's crossings count from where the player stands, so the body matches the new time.
+        fPreviousSliderTime = Path.Time;
+    }
+
+    /// <summary>One scrub step: the player stands at the time (at its rest when beyond), with the body and the ball of that time.</summary>
+    public void ChangeAnimationTime(float newTime)
+    {
+        if (newTime <= 0)
+        {
+            ResetMotionPath();
+            return;
+        }
+        float t = newTime;
+        try
+        {
+            t = Path.StandAt(newTime);
+            if (!Path.IsScrubbing)
+                Path.Hold();
+            bMPathIsNotFinished = !Path.IsAtRest;
+            animTime = t;
+            bool changed = HasAnimationChanged(t, out var name, out _);
+            m_strCurrentAnim = name;
+            if (changed)
+                FireAnimationSlideUI(t, name);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("Anim Slide Err" + e.Message + e.StackTrace + " <- " + m_strPlayerName);
+            Log.Error("ChangeAnimationTime() sliderValue=" + TacticFiles.XMLGeneration.Invariant(newTime));
+        }
+        var held = BallCustody.HeldBy(this, t);
+        if (held != null)
+        {
+            ballscpt = held;
+            held.HideFromSlider();
+        }
+        SetTore(held != null);
+        fPreviousSliderTime = t;
+    }
+
+    /// <summary>The slider is let go: the player holds at its time, or stands reset at 0.</summary>
+    public void DeactivateSlider()
+    {
+        bIsSliderActive = false;
+        Path.EndScrub();
+        if (Path.Time > 0)
+        {
+            Path.Hold();
+            SetBodySpeed(0);
+        }
+        else
+        {
+            ResetMotionPath();
+        }
+    }
+
+    /// <summary>
+    /// Whether the timeline entry in force changed between the previous scrub time and the new one,
+    /// with the name in force at the new time and its speed (negated going back, 0 past the end).
+    /// </summary>
+    public bool HasAnimationChanged(float newTime, out string newAnim, out float newSpeed)
+    {
+        bool changed = Timeline.Crossing(slAnimations, fPreviousSliderTime, newTime, m_strCurrentAnim, out newAnim, out int i);
+        newSpeed = 0;
+        if (i < 0)
+            return changed;
+        newSpeed = slSpeed.Values[i];
+        if (changed && newTime < fPreviousSliderTime)
+            newSpeed = -newSpeed;
+        return changed;
+    }
+
+    /// <summary>1 when the player holds the ball at the time by its ball-holding keys, else 0.</summary>
+    public int GetBallState(float newTime)
+    {
+        if (bInitBallOnPlayer && (slProcessBall.Count == 0 || newTime <= slProcessBall.Keys[0]))
+            return 1;
+        int n = Timeline.CountAtOrBefore(newTime, slProcessBall);
+        return n == 0 ? 0 : slProcessBall.Values[n - 1] == "1" ? 1 : 0;
+    }
+
+    /// <summary>Stands the path clip at the time.</summary>
+    public void FireAnimationSlider(float newTime, string newAnim, float newSpeed) => Path.StandAt(newTime);
+}
