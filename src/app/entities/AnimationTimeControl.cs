@@ -48,7 +48,7 @@ public sealed class AnimationTimeControl : Component
 
     protected override void Awake()
     {
-        initScpt = TacticScene.Controller(World);
+        initScpt = Common.TacticScene.Controller(World);
         if (initScpt == null)
             Log.Error("AnimationTimeControl: no scene controller on " + ObjectNames.SceneManager);
     }

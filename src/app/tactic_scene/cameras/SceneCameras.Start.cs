@@ -62,7 +62,7 @@ public sealed partial class SceneCameras
         var orbit = CameraThird?.GetComponent<OrbitCamera>();
         if (orbit == null)
             return;
-        var target = World.FindWithTag(CameraNames.BallTag) ?? World.Find(CameraNames.FallbackThirdTarget);
+        var target = World.FindWithTag(TagNames.Ball) ?? World.Find(CameraNames.FallbackThirdTarget);
         if (target != null)
             orbit.Target = target.Transform;
     }

@@ -50,9 +50,9 @@ public sealed partial class SceneCameras
         }
         var entity = _type switch
         {
-            1 => World.Find(CameraNames.Coach),
-            2 => World.Find(CameraNames.Referee),
-            3 => World.Find(CameraNames.Referee2),
+            1 => World.Find(ObjectNames.Coach),
+            2 => World.Find(ObjectNames.Referee),
+            3 => World.Find(ObjectNames.Referee2),
             4 => World.Find(CameraNames.Referee3),
             _ => goCurrentPlayer,
         };

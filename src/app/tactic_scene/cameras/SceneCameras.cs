@@ -77,7 +77,7 @@ public sealed partial class SceneCameras : Component, IActiveCameraSource
     /// <summary>Sets the flag whatever the scene holds; the loading sequence's count of cameras uses it.</summary>
     public void ForceCameraVideoActive(bool value) => _bCameraVideoActive = value;
 
-    public static SceneCameras? Of(World world) => world.Find(CameraNames.SceneManager)?.GetComponent<SceneCameras>();
+    public static SceneCameras? Of(World world) => world.Find(ObjectNames.SceneManager)?.GetComponent<SceneCameras>();
 
     public Camera? GetActiveCamera() => cameraActive;
 

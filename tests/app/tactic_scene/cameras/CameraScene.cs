@@ -30,17 +30,17 @@ internal sealed class CameraScene
         CameraScene? scene = null;
         scenes.Add("court", w =>
         {
-            var manager = w.CreateObject(CameraNames.SceneManager);
+            var manager = w.CreateObject(ObjectNames.SceneManager);
             scene!.Cameras = TacticCameras.Build(w, manager);
             if (!withBack)
                 w.DestroyImmediate(w.FindAny(CameraNames.Back)!);
             var ball = w.CreateObject("Ball");
-            ball.Tag = CameraNames.BallTag;
+            ball.Tag = TagNames.Ball;
             ball.Transform.Position = CourtGeometry.Centre;
-            Entity(w, "Player_7", CourtGeometry.Map(12, 8), CameraNames.PlayersTag);
-            Entity(w, "Player_4B", CourtGeometry.Map(26, 12), CameraNames.PlayersTag);
-            Entity(w, CameraNames.Coach, CourtGeometry.Map(20, -2), "Untagged");
-            Entity(w, CameraNames.Referee, CourtGeometry.Map(20, 15), "Referee");
+            Entity(w, "Player_7", CourtGeometry.Map(12, 8), TagNames.Players);
+            Entity(w, "Player_4B", CourtGeometry.Map(26, 12), TagNames.Players);
+            Entity(w, ObjectNames.Coach, CourtGeometry.Map(20, -2), "Untagged");
+            Entity(w, ObjectNames.Referee, CourtGeometry.Map(20, 15), "Referee");
             extra?.Invoke(w);
         });
         var world = new World(services, log, new Preferences(preferencesPath), new Localisation("en"), scenes);

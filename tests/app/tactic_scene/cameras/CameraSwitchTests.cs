@@ -123,11 +123,11 @@ public sealed class CameraSwitchTests
         Assert.Equal(50, orbit.Pitch);
 
         cameras.SetCamThirdActive(1);
-        Assert.Same(scene.World.Find(CameraNames.Coach)!.FindChild(CameraNames.FirstPerson)!.Transform, orbit.Target);
+        Assert.Same(scene.World.Find(ObjectNames.Coach)!.FindChild(CameraNames.FirstPerson)!.Transform, orbit.Target);
         Assert.Equal(1, scene.World.Preferences.GetInt(CameraPreferences.ThirdCamTarget));
 
         cameras.SetCamThirdActive(3);
-        Assert.Same(scene.World.Find(CameraNames.Coach)!.FindChild(CameraNames.FirstPerson)!.Transform, orbit.Target);
+        Assert.Same(scene.World.Find(ObjectNames.Coach)!.FindChild(CameraNames.FirstPerson)!.Transform, orbit.Target);
 
         cameras.goCurrentPlayer = scene.World.Find("Player_7");
         cameras.SetCamThirdActive(0);
