@@ -18,14 +18,22 @@ public sealed class ScenePointer : Component
     private SceneObject? _hovered;
     private SceneObject? _pressed;
     private SceneObject? _dragging;
+    private ISceneDragHandler? _drag;
     private Vector2 _pressAt;
     private bool _down;
+    private bool _dragTried;
 
     /// <summary>The camera that rays start from; null or a disabled camera points at nothing.</summary>
     public Func<Camera?>? CameraSource { get; set; }
 
     public float MaxDistance { get; set; } = 1000;
     public int LayerMask { get; set; } = PhysicsWorld.AllLayers;
+
+    /// <summary>Finds what drags an object that carries no drag handler of its own; null leaves it in place.</summary>
+    public Func<SceneObject, ISceneDragHandler?>? DragResolver { get; set; }
+
+    /// <summary>Raised after a click's handlers, with the object the click landed on.</summary>
+    public event Action<SceneObject, ScenePointerEvent>? Clicked;
 
     /// <summary>The object under the pointer, or the one being dragged.</summary>
     public SceneObject? Hovered => _hovered;
@@ -44,19 +52,19 @@ public sealed class ScenePointer : Component
             _down = true;
             _pressed = _hovered;
             _pressAt = position;
+            _dragTried = false;
             Send<IScenePointerHandler>(_pressed, h => h.OnScenePointerDown(_event));
         }
         else if (_down && held && _pressed != null)
         {
-            if (_dragging == null && Vector2.Distance(position, _pressAt) >= UiSystem.DragThreshold * World.Screen.Scale)
+            if (!_dragTried && Vector2.Distance(position, _pressAt) >= UiSystem.DragThreshold * World.Screen.Scale)
             {
-                _dragging = Target<ISceneDragHandler>(_pressed);
-                if (_dragging != null)
-                    Send<ISceneDragHandler>(_dragging, h => h.OnSceneBeginDrag(_event));
+                _dragTried = true;
+                BeginDrag(_pressed);
             }
-            else if (_dragging != null)
+            else if (_drag != null)
             {
-                Send<ISceneDragHandler>(_dragging, h => h.OnSceneDrag(_event));
+                _drag.OnSceneDrag(_event);
             }
         }
         if ((released || !held) && _down)
@@ -70,21 +78,42 @@ public sealed class ScenePointer : Component
         _down = false;
         var pressed = _pressed;
         _pressed = null;
-        if (_dragging != null)
+        if (_drag != null)
         {
-            var d = _dragging;
+            var d = _drag;
+            _drag = null;
             _dragging = null;
-            Send<ISceneDragHandler>(d, h => h.OnSceneEndDrag(_event));
+            d.OnSceneEndDrag(_event);
             UpdateHover(position);
         }
         else if (pressed != null && pressed == _hovered)
         {
             Send<IScenePointerHandler>(pressed, h => h.OnScenePointerUp(_event));
             Send<IScenePointerHandler>(pressed, h => h.OnScenePointerClick(_event));
+            if (!pressed.IsDestroyed)
+                Clicked?.Invoke(pressed, _event);
             return;
         }
         if (pressed != null)
             Send<IScenePointerHandler>(pressed, h => h.OnScenePointerUp(_event));
+    }
+
+    private void BeginDrag(SceneObject pressed)
+    {
+        var owner = Target<ISceneDragHandler>(pressed);
+        _drag = owner?.GetComponent<ISceneDragHandler>();
+        if (_drag == null && DragResolver != null)
+        {
+            for (var o = pressed; o != null && _drag == null; o = o.Parent)
+            {
+                _drag = DragResolver(o);
+                owner = o;
+            }
+        }
+        if (_drag == null)
+            return;
+        _dragging = owner;
+        _drag.OnSceneBeginDrag(_event);
     }
 
     private void ReadPointer(out Vector2 position, out bool pressed, out bool held, out bool released)
