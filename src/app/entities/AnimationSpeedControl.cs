@@ -50,7 +50,7 @@ public sealed class AnimationSpeedControl : GuiComponent
 
     protected override void Start()
     {
-        initScpt = Common.TacticScene.Controller(World);
+        initScpt = SceneManager.Controller(World);
         if (initScpt == null)
             Log.Error("AnimationSpeedControl: no scene controller on " + ObjectNames.SceneManager);
     }

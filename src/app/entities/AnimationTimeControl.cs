@@ -48,7 +48,7 @@ public sealed class AnimationTimeControl : Component
 
     protected override void Awake()
     {
-        initScpt = Common.TacticScene.Controller(World);
+        initScpt = SceneManager.Controller(World);
         if (initScpt == null)
             Log.Error("AnimationTimeControl: no scene controller on " + ObjectNames.SceneManager);
     }

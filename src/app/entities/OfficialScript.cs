@@ -72,7 +72,7 @@ public abstract partial class OfficialScript : Component
 
     protected override void Awake()
     {
-        initscript = Common.TacticScene.Controller(World);
+        initscript = SceneManager.Controller(World);
         _clips = GetComponent<ClipPlayer>() ?? AddComponent<ClipPlayer>();
         _clips.Stop();
         Path = new MotionPath(_clips);

@@ -78,7 +78,7 @@ public sealed partial class PlayerMainScript : Component
 
     protected override void Awake()
     {
-        initscript = Common.TacticScene.Controller(World);
+        initscript = SceneManager.Controller(World);
         _clips = GetComponent<ClipPlayer>() ?? AddComponent<ClipPlayer>();
         _clips.Stop();
         Path = new MotionPath(_clips);

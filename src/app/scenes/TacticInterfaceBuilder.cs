@@ -136,7 +136,8 @@ public static class TacticInterfaceBuilder
     {
         var box = world.CreateObject(ControlNames.MessagePanel, canvas);
         var panel = box.AddComponent<UiPanel>();
-        panel.Place(new Vector2(0.5f, 0.18f), new Vector2(0.5f, 0.18f), new Vector2(-260, 0), new Vector2(260, 80));
+        // Just above the transport bar, clear of the comment card in the top corner, like a notice.
+        panel.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-260, -Margin - BarHeight - 90), new Vector2(260, -Margin - BarHeight - 10));
         panel.Shadow = true;
         var motion = box.AddComponent<PanelMotion>();
         var icon = world.CreateObject("MessageIcon", box).AddComponent<UiImage>();
@@ -160,7 +161,7 @@ public static class TacticInterfaceBuilder
     private static void BuildConsole(World world, SceneObject canvas)
     {
         var console = world.CreateObject(TacticSceneNames.TextConsole, canvas).AddComponent<UiText>();
-        console.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(Margin, -Margin - BarHeight - 40), new Vector2(-Margin, -Margin - BarHeight - 8));
+        console.Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(Margin, -16), new Vector2(-Margin, 16));
         console.Align = TextAlign.MiddleCenter;
         console.Shadow = true;
         console.Owner.SetActive(false);

@@ -105,7 +105,7 @@ public sealed class SceneryLoader
         placed.Transform.Position = position;
         placed.Transform.Rotation = Quaternion.Identity;
         if (_values.TryNumber(e, "dx", out float dx) && _values.TryNumber(e, "dy", out float dy))
-            placed.Transform.LookAt(new Vector3(CourtGeometry.MapX(dx), position.Y, CourtGeometry.MapZ(CourtGeometry.FileWidth - dy)));
+            placed.Transform.LookAt(new Vector3(XMLGeneration.TransformerCoordonneesX(dx), position.Y, XMLGeneration.TransformerCoordonneesZ(XMLGeneration.cst_fFieldWidth - dy)));
     }
 
     private Vector3 Position(XmlNode node, string parent)
@@ -114,6 +114,6 @@ public sealed class SceneryLoader
             throw new TacticDocumentException($"<{parent}> holds something that is not an element: \"{node.OuterXml}\"");
         float x = _values.Number(e, "x");
         float y = _values.Number(e, "y");
-        return new Vector3(CourtGeometry.MapX(x), 0, CourtGeometry.MapZ(CourtGeometry.FileWidth - y));
+        return new Vector3(XMLGeneration.TransformerCoordonneesX(x), 0, XMLGeneration.TransformerCoordonneesZ(XMLGeneration.cst_fFieldWidth - y));
     }
 }

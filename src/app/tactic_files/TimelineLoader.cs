@@ -51,7 +51,7 @@ public sealed partial class TimelineLoader
 
     /// <summary>A court point of the document (x along, y across) on the scene's plane at a height.</summary>
     private static Vector3 CourtPoint(float x, float y, float height) =>
-        new(CourtGeometry.MapX(x), height, CourtGeometry.MapZ(CourtGeometry.FileWidth - y));
+        new(XMLGeneration.TransformerCoordonneesX(x), height, XMLGeneration.TransformerCoordonneesZ(XMLGeneration.cst_fFieldWidth - y));
 
     private SceneObject Create(string template, string what) =>
         _world.Templates.Instantiate(template) ?? throw new TacticDocumentException($"the scene has no {what} template \"{template}\"");

@@ -11,6 +11,9 @@ public sealed class MessagePanel : Component
     public float maxWidth = 560, iconSize = 34, padding = 16;
     public float fontSize = 16;
 
+    /// <summary>Layout units kept free at the bottom of the window for the transport bar.</summary>
+    public const float TacticBottomClearance = 12 + 56 + 10;
+
     private UiText? _text;
     private PanelMotion? _motion;
     private string _measured = "\u0000";
@@ -36,6 +39,8 @@ public sealed class MessagePanel : Component
         float textWidth = width - padding * 3 - iconSize - 28;
         var layout = TextLayout.Build(_text.Text, fontSize, textWidth);
         float height = MathF.Max(iconSize, layout.Height) + padding * 2;
-        _motion.Rest(new Vector2(-width / 2, 0), new Vector2(width / 2, height));
+        // The panel's bottom edge stays just above the transport bar.
+        float bottom = -TacticBottomClearance;
+        _motion.Rest(new Vector2(-width / 2, bottom - height), new Vector2(width / 2, bottom));
     }
 }

@@ -19,7 +19,7 @@ public sealed class TrainingObject : Component, IDragTarget
 
     public Vector2 MousePosition => Input.MousePosition;
 
-    protected override void Start() => initscript ??= Common.TacticScene.Controller(World);
+    protected override void Start() => initscript ??= SceneManager.Controller(World);
 
     public void OnDragStart() => initscript?.DisableAllCamMouse();
 

@@ -3,7 +3,7 @@ using Plavorin.Platform.Scene;
 namespace Plavorin.App.Common;
 
 /// <summary>Finds the tactic scene's controller from anywhere in the scene.</summary>
-public static class TacticScene
+public static class SceneManager
 {
     /// <summary>The controller on "GOSceneManager", or null outside the tactic scene.</summary>
     public static ITacticSceneController? Controller(World world) =>
