@@ -44,6 +44,9 @@ public sealed class AnimationSpeedControl : GuiComponent
     /// <summary>Where the label sits, in layout units from the top-left corner.</summary>
     public SKRect labelRect = new(10, 10, 150, 40);
 
+    /// <summary>Off where the scene shows the speed in a control of its own, the transport bar.</summary>
+    public bool drawLabel = true;
+
     public string LabelText => "Speed: " + sDisplaySpeed;
 
     public float Speed => 1f / iSpeedFactor;
@@ -120,7 +123,7 @@ public sealed class AnimationSpeedControl : GuiComponent
 
     protected override void OnGui(GuiPass gui)
     {
-        if (bDisplaySpeed)
+        if (bDisplaySpeed && drawLabel)
             gui.Label(labelRect, LabelText, myStyle);
     }
 }

@@ -8,6 +8,7 @@ public static class LibrarySceneBuilder
     public static void Build(World world)
     {
         // Until the library stands, the app opens the bundled tactic straight away.
+        TacticScene.BundledTactic.EnsureInDataFolder(world);
         world.LoadScene(Common.SceneNames.TacticIndex);
     }
 }

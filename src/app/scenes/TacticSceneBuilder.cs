@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plavorin.App.Common;
+using Plavorin.App.Entities;
 using Plavorin.App.TacticScene;
 using Plavorin.App.TacticScene.Cameras;
 using Plavorin.Platform.Animation;
@@ -18,8 +19,10 @@ public static class TacticSceneBuilder
     public static void Build(World world)
     {
         var ui = TacticInterfaceBuilder.Build(world);
-        var timeControl = world.CreateObject(ObjectNames.AnimationTimeControl);
-        var speedControl = world.CreateObject(ObjectNames.AnimationSpeedControl);
+        var timeControl = world.CreateObject(ObjectNames.AnimationTimeControl).AddComponent<AnimationTimeControl>();
+        var speedControl = world.CreateObject(ObjectNames.AnimationSpeedControl).AddComponent<AnimationSpeedControl>();
+        // The transport bar shows the speed beside its speed controls.
+        speedControl.drawLabel = false;
         var manager = world.CreateObject(ObjectNames.SceneManager);
         manager.AddComponent<ClipPlayer>();
         var audio = manager.AddComponent<AudioSource>();
@@ -44,19 +47,19 @@ public static class TacticSceneBuilder
         scene.txPanelMsg = ui.Message;
         ui.Bar.controller = scene;
 
-        Bind(ui, scene);
-        _ = timeControl;
-        _ = speedControl;
+        Bind(ui, scene, timeControl, speedControl);
     }
 
-    private static void Bind(TacticInterfaceBuilder.Controls ui, InitScenew scene)
+    private static void Bind(TacticInterfaceBuilder.Controls ui, InitScenew scene, AnimationTimeControl timeControl, AnimationSpeedControl speedControl)
     {
+        // The slider moves the entities first, then the timelines, to the same time.
+        timeControl.Bind(ui.TimeSlider);
         ui.Play.Clicked += () => scene.StartMotionPathAndAnimations(true);
         ui.Pause.Clicked += scene.PauseMotionPathAndAnimations;
         ui.Reset.Clicked += scene.ResetMotionPathAndAnimations;
         ui.HalfSpeed.Clicked += scene.StartSlowMotion50Pct;
-        ui.SpeedDown.Clicked += scene.AnimationSpeedDown;
-        ui.SpeedUp.Clicked += scene.AnimationSpeedUp;
+        ui.SpeedDown.Clicked += speedControl.AnimationSpeedDown;
+        ui.SpeedUp.Clicked += speedControl.AnimationSpeedUp;
         ui.TimeSlider.ValueChanged += scene.SetAnimationTime;
         ui.Reload.Clicked += scene.ReloadScene;
         ui.Back.Clicked += scene.BackToFirstScene;

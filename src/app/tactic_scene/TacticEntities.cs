@@ -1,4 +1,5 @@
 using Plavorin.App.Common;
+using Plavorin.App.Entities;
 using Plavorin.Platform.Scene;
 
 namespace Plavorin.App.TacticScene;
@@ -49,12 +50,17 @@ internal sealed class TacticEntities(InitScenew controller)
         if (focus.Length == 0)
         {
             foreach (var p in Players.ToArray())
-                Send(p, MessageNames.PlayMotionPath, true);
+                p.GetComponent<PlayerMainScript>()?.PlayMotionPath(true);
         }
         foreach (var b in Balls.ToArray())
-            StartBall(b);
+        {
+            if (b.GetComponent<BallMainScript>() is not { } ball)
+                continue;
+            ball.SetPosTime0();
+            ball.PlayMotionPath();
+        }
         foreach (var o in Officials.ToArray())
-            Send(o, MessageNames.PlayMotionPath, true);
+            o.GetComponent<OfficialScript>()?.PlayMotionPath(true);
     }
 
     public void Pause(string focus)
@@ -87,8 +93,6 @@ internal sealed class TacticEntities(InitScenew controller)
         foreach (var o in Officials.ToArray())
             Send(o, MessageNames.ResetMotionPath);
     }
-
-    private static void StartBall(SceneObject ball) => Send(ball, MessageNames.PlayMotionPath);
 
     /// <summary>Sends a command; an entity without a receiver for it is reported.</summary>
     private static void Send(SceneObject target, string message, object? argument = null)
