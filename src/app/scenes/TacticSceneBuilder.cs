@@ -31,6 +31,7 @@ public static class TacticSceneBuilder
         audio.Volume = AmbienceVolume;
         var scene = manager.AddComponent<InitScenew>();
         var cameras = TacticCameras.Build(world, manager);
+        TacticInteraction.Build(world, manager);
         scene.CameraTop = cameras.CameraTop;
         scene.CameraSide = cameras.CameraSide;
         scene.CameraBack = cameras.CameraBack;

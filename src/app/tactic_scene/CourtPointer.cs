@@ -27,6 +27,9 @@ public sealed class CourtPointer : Component
         _pointer.Clicked += OnClicked;
     }
 
+    // Entities loaded before the pointer woke get what it needs of them.
+    protected override void Start() => EntityDressing.Dress(World);
+
     protected override void OnDestroy()
     {
         if (_pointer != null)

@@ -205,13 +205,24 @@ public sealed partial class SceneCameras
             fps.SetCameraFPSEnabled();
             return;
         }
-        // An entity without its own switch is looked through directly.
+        if (entity.GetComponent<Entities.OfficialScript>() is { } official)
+        {
+            official.SetCameraFPSEnabled();
+            return;
+        }
+        // A player is looked through directly, facing its way, and named on screen.
         var camera = FirstPersonCameraOf(entity)!;
         DisableOtherFPSCam();
         camera.Enabled = true;
         goCurrentPlayer = entity;
         SetActiveCamera(camera);
+        if (entity.GetComponent<Entities.PlayerMainScript>() is { } player)
+            ShowTxCurrentFPSView(1, FirstPersonName(player));
     }
+
+    /// <summary>How the first-person label names a player: its custom name, else its playing position, else its name in the tactic.</summary>
+    public static string FirstPersonName(Entities.PlayerMainScript player) =>
+        player.CustomName.Length > 0 ? player.CustomName : player.FieldPosition.Length > 0 ? player.FieldPosition : player.m_strPlayerName;
 
     /// <summary>The first camera among the entity's children.</summary>
     public static Camera? FirstPersonCameraOf(SceneObject entity)
