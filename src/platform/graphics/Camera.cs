@@ -21,6 +21,10 @@ public enum CameraClear
 /// </summary>
 public sealed class Camera : Component
 {
+    protected override void OnEnable() => GraphicsRegistry.Add(World.Shared<GraphicsRegistry>().Cameras, this);
+
+    protected override void OnDisable() => World.Shared<GraphicsRegistry>().Cameras.Remove(this);
+
     public float FieldOfView { get; set; } = 50;
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 500;

@@ -155,7 +155,9 @@ public sealed class Transform
     {
         _dirty = true;
         _version++;
-        foreach (var child in _owner.Children)
-            child.Transform.MarkDirty();
+        // By index: the children come as a read-only list, whose enumerator would be boxed on every pose change.
+        var children = _owner.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Transform.MarkDirty();
     }
 }
