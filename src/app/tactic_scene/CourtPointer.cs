@@ -13,6 +13,9 @@ namespace Plavorin.App.TacticScene;
 /// </summary>
 public sealed class CourtPointer : Component
 {
+    /// <summary>Layout units round the pointer that still take a player: about a fingertip.</summary>
+    public const float PickRadius = 12;
+
     private ScenePointer? _pointer;
     private SceneCameras? _cameras;
 
@@ -23,6 +26,8 @@ public sealed class CourtPointer : Component
         _cameras = GetComponent<SceneCameras>();
         _pointer = GetComponent<ScenePointer>() ?? AddComponent<ScenePointer>();
         _pointer.CameraSource = () => _cameras?.GetActiveCamera();
+        _pointer.PickRadius = PickRadius;
+        _pointer.Pickable = IsPickable;
         _pointer.DragResolver = o => o.GetComponent<IDragTarget>() is { } t ? new Drag(t) : null;
         _pointer.Clicked += OnClicked;
     }
@@ -34,6 +39,17 @@ public sealed class CourtPointer : Component
     {
         if (_pointer != null)
             _pointer.Clicked -= OnClicked;
+    }
+
+    /// <summary>What the court's pointer takes: players and whatever can be dragged or lights up.</summary>
+    public static bool IsPickable(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (p.Tag == TagNames.Players || p.GetComponent<IDragTarget>() != null || p.GetComponent<IScenePointerHandler>() != null)
+                return true;
+        }
+        return false;
     }
 
     private void OnClicked(SceneObject on, ScenePointerEvent e)

@@ -110,7 +110,8 @@ public sealed class PlayerSelection : Component
         var camera = ActiveCamera;
         if (selectIndex >= maxSelections || camera == null)
             return;
-        if (!ScenePointer.RaycastSeen(World.Physics, camera, camera.ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y)), 100, PhysicsWorld.AllLayers, out var hit))
+        var at = new Vector2(screenPoint.X, screenPoint.Y);
+        if (!ScenePointer.RaycastNear(World.Physics, camera, at, CourtPointer.PickRadius * World.Screen.Scale, 100, PhysicsWorld.AllLayers, o => Tagged(o, TagNames.Players) != null, out var hit))
             return;
         var player = Tagged(hit.Collider.Owner, TagNames.Players);
         if (player == null)

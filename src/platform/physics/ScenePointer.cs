@@ -27,6 +27,16 @@ public sealed class ScenePointer : Component
     public Func<Camera?>? CameraSource { get; set; }
 
     public float MaxDistance { get; set; } = 1000;
+
+    /// <summary>
+    /// Pixels round the pointer that still pick, so that a small figure seen from far is easy to
+    /// take with a finger: when what lies under the pointer is not worth pointing at, the nearest
+    /// thing that is, within the radius, is taken.
+    /// </summary>
+    public float PickRadius { get; set; }
+
+    /// <summary>What is worth pointing at; by default whatever carries a pointer or drag handler.</summary>
+    public Func<SceneObject, bool>? Pickable { get; set; }
     public int LayerMask { get; set; } = PhysicsWorld.AllLayers;
 
     /// <summary>Finds what drags an object that carries no drag handler of its own; null leaves it in place.</summary>
@@ -157,10 +167,48 @@ public sealed class ScenePointer : Component
         if (camera == null || !camera.IsActiveAndEnabled || !camera.Contains(screen))
             return null;
         _event.Hit = default;
-        if (!RaycastSeen(World.Physics, camera, camera.ScreenPointToRay(screen), MaxDistance, LayerMask, out var hit))
+        if (!RaycastNear(World.Physics, camera, screen, PickRadius * World.Screen.Scale, MaxDistance, LayerMask, Pickable ?? HasHandler, out var hit))
             return null;
         _event.Hit = hit;
         return hit.Collider.Owner;
+    }
+
+    private static bool HasHandler(SceneObject o) => Target<IScenePointerHandler>(o) != null || Target<ISceneDragHandler>(o) != null;
+
+    /// <summary>
+    /// What the pointer picks: the hit under it when it is worth picking, else the nearest such hit
+    /// on rings round the point out to the radius in pixels, the inner ring first. Without one, the
+    /// hit under the pointer, whatever it is.
+    /// </summary>
+    public static bool RaycastNear(PhysicsWorld physics, Camera camera, Vector2 screen, float radius, float maxDistance, int layerMask, Func<SceneObject, bool> pickable, out RaycastHit hit)
+    {
+        bool under = RaycastSeen(physics, camera, camera.ScreenPointToRay(screen), maxDistance, layerMask, out hit);
+        if (under && pickable(hit.Collider.Owner))
+            return true;
+        var first = hit;
+        for (int ring = 1; ring <= 2 && radius > 0; ring++)
+        {
+            float r = radius * ring / 2;
+            bool found = false;
+            var best = default(RaycastHit);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4;
+                var p = screen + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                if (RaycastSeen(physics, camera, camera.ScreenPointToRay(p), maxDistance, layerMask, out var h) && pickable(h.Collider.Owner) && (!found || h.Distance < best.Distance))
+                {
+                    best = h;
+                    found = true;
+                }
+            }
+            if (found)
+            {
+                hit = best;
+                return true;
+            }
+        }
+        hit = first;
+        return under;
     }
 
     /// <summary>The nearest hit that the camera shows: a first-person camera does not pick the body it rides on.</summary>

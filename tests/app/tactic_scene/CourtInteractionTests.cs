@@ -108,7 +108,8 @@ public sealed class CourtInteractionTests
     public void A_click_on_a_player_opens_its_menu_inside_the_window_and_a_click_outside_closes_it()
     {
         using var f = new TacticSceneFixture(TacticDocuments.Full, 960, 540);
-        var at = OnScreen(f, "Player_10B");
+        // A click a fingertip beside the small figure still takes it.
+        var at = OnScreen(f, "Player_10B") + new Vector2(12, 0);
         f.Host.Click(at.X, at.Y);
         f.Host.Frames(20);
         var panel = f.World.FindAny(PlayerPanel.ObjectName)!.GetComponent<PlayerPanel>()!;
