@@ -265,6 +265,18 @@ public sealed class CourtInteractionTests
     }
 
     [Fact]
+    public void A_one_finger_drag_moves_the_tour_along_from_where_it_stood()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var state = f.World.Find(CameraNames.Tour)!.GetComponent<Plavorin.Platform.Animation.ClipPlayer>()!.Find(CameraNames.TourAnimation)!;
+        state.NormalizedTime = 0.4f;
+        f.Click(CameraBar.TourName);
+        f.Host.Drag(new Vector2(300, 400), new Vector2(500, 400));
+        Assert.Equal(0.6f, state.NormalizedTime, 2);
+        Assert.Equal(TacticCameras.TourPoint(0.6f).X, f.World.Find(CameraNames.Tour)!.Transform.Position.X, 1);
+    }
+
+    [Fact]
     public void The_top_view_is_framed_again_when_the_window_changes_size()
     {
         using var f = new TacticSceneFixture(TacticDocuments.Full);

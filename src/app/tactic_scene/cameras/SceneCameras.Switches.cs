@@ -81,6 +81,8 @@ public sealed partial class SceneCameras
             return;
         StopTourAnimation();
         DisableAllCam();
+        // Only a player's eyes are named on screen; a referee's or the coach's view has no label.
+        CloseFirstPersonLabel();
         EnterFirstPerson(entity);
     }
 

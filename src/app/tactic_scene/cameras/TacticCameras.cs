@@ -103,10 +103,10 @@ public static class TacticCameras
 
     private static Quaternion LookAt(Vector3 from, Vector3 to) => MathX.LookRotation(to - from, Vector3.UnitY);
 
-    /// <summary>The tour's point at a share of the round, starting behind the far side line.</summary>
+    /// <summary>The tour's point at a share of the round, starting above a corner of the far side.</summary>
     public static Vector3 TourPoint(float share)
     {
-        float a = share * MathF.Tau;
+        float a = (share + 0.125f) * MathF.Tau;
         var c = CourtGeometry.Centre;
         return new Vector3(c.X - TourHalfX * MathF.Sin(a), TourHeight, c.Z - TourHalfZ * MathF.Cos(a));
     }
