@@ -50,15 +50,7 @@ public sealed partial class InitScenew
     }
 
     /// <summary>The package the library chose; without the library, the plain document in the documents folder.</summary>
-    private string HandedOverFile()
-    {
-        if (World.FindAny(ObjectNames.Init) == null)
-        {
-            Log.Error("Error during get goInit object");
-            return DebugDocument;
-        }
-        return LibraryChoice();
-    }
+    private string HandedOverFile() => LibraryChoice();
 
     /// <summary>
     /// Reads the tactic from the document, in a fixed order. A document the loaders cannot use is

@@ -46,6 +46,14 @@ public sealed partial class InitScenew
 
     internal TacticEntities Entities => _entities ??= new TacticEntities(this);
 
+    /// <summary>Keys, gaze buttons and head gestures reach playback by these names; play's argument may be left out.</summary>
+    private void RegisterPlaybackMessages()
+    {
+        Handle(MessageNames.StartMotionPathAndAnimations, (object? arg) => StartMotionPathAndAnimations(arg is true));
+        Handle(MessageNames.PauseMotionPathAndAnimations, PauseMotionPathAndAnimations);
+        Handle(MessageNames.ResetMotionPathAndAnimations, ResetMotionPathAndAnimations);
+    }
+
     private void CreateClock()
     {
         if (_clips == null)

@@ -16,9 +16,6 @@ public sealed partial class InitScenew
     /// <summary>Seconds after a scene load before the library's objects are removed.</summary>
     private const float LibraryObjectsLinger = 3;
 
-    /// <summary>The unpack folder: the documents folder with one more separator, then "tmp".</summary>
-    public string UnpackFolder => World.Services.DataFolder + Path.DirectorySeparatorChar + Path.DirectorySeparatorChar + "tmp";
-
     /// <summary>Removes the library's objects a little after each scene load, once the file name has been read.</summary>
     private void OnLevelLoaded(Scene scene)
     {
@@ -143,21 +140,6 @@ public sealed partial class InitScenew
         }
         prefs.Save();
         CleanUnpackFolderLogged();
-    }
-
-    /// <summary>
-    /// Empties the unpack folder: each file directly in it, then the folder itself when nothing is left.
-    /// Sub-folders are not visited. An I/O error passes to the caller.
-    /// </summary>
-    public void CleanTmpDirectory()
-    {
-        var folder = UnpackFolder;
-        if (!Directory.Exists(folder))
-            return;
-        foreach (var file in Directory.GetFiles(folder))
-            File.Delete(file);
-        if (Directory.GetFileSystemEntries(folder).Length == 0)
-            Directory.Delete(folder);
     }
 
     // The way back and the quit go on even when the folder cannot be emptied; the failure is logged.

@@ -69,6 +69,7 @@ public sealed partial class InitScenew : GuiComponent, ITacticSceneController
         _clips = GetComponent<ClipPlayer>();
         _audio = GetComponent<AudioSource>();
         CreateClock();
+        RegisterPlaybackMessages();
         RegisterTimelineHandlers();
         // The keyboard shortcuts reach playback by these names.
         Handle<bool>(MessageNames.StartMotionPathAndAnimations, StartMotionPathAndAnimations);

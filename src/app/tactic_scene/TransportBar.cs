@@ -21,7 +21,10 @@ public sealed class TransportBar : Component
 
     public float margin = 12, height = 56, button = 40, gap = 6, inset = 8;
 
-    private string _timeText = "";
+    // What the labels show now, so that they are rewritten (and their texts made) only on a change.
+    private int _shownTenths = -1, _lengthTenths = -1, _toolsShown = -1;
+    private float _speed = -1;
+    private bool _speedShown;
 
     protected override void Awake() => ArrangeTools();
 
@@ -36,28 +39,40 @@ public sealed class TransportBar : Component
         if (timeLabel != null)
         {
             float length = slider?.MaxValue ?? 0;
-            float shown = slider?.IsDragging == true ? slider.Value : MathF.Min(controller.TacticTime, MathF.Max(length, controller.TacticTime));
-            var text = FormatTime(shown) + " / " + FormatTime(length);
-            if (text != _timeText)
+            float shown = slider?.IsDragging == true ? slider.Value : controller.TacticTime;
+            int shownTenths = Tenths(shown), lengthTenths = Tenths(length);
+            if (shownTenths != _shownTenths || lengthTenths != _lengthTenths)
             {
-                _timeText = text;
-                timeLabel.Text = text;
+                _shownTenths = shownTenths;
+                _lengthTenths = lengthTenths;
+                timeLabel.Text = FormatTime(shown) + " / " + FormatTime(length);
             }
         }
-        if (speedLabel != null)
+        bool speedShown = controller.scriptAnimSpeedControl?.bDisplaySpeed ?? false;
+        if (speedLabel != null && (controller.fAnimationSpeed != _speed || speedShown != _speedShown))
+        {
+            _speed = controller.fAnimationSpeed;
+            _speedShown = speedShown;
             speedLabel.Text = controller.SpeedLabel;
+        }
     }
+
+    private static int Tenths(float seconds) => float.IsFinite(seconds) && seconds > 0 ? (int)MathF.Round(seconds * 10) : 0;
 
     private void ArrangeTools()
     {
         if (tools == null || GetComponent<UiElement>() is not { } bar)
             return;
+        var children = tools.Owner.Children;
         int shown = 0;
-        foreach (var child in tools.Owner.Children)
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.ActiveSelf)
+            if (children[i].ActiveSelf)
                 shown++;
         }
+        if (shown == _toolsShown)
+            return;
+        _toolsShown = shown;
         float width = shown == 0 ? 0 : inset * 2 + shown * button + (shown - 1) * gap;
         tools.Owner.SetActive(shown > 0);
         tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - height), new(-margin, -margin));
