@@ -73,6 +73,11 @@ public static class TacticToolsBuilder
         head.hint = Tip("HEAD_VIEW_HINT");
         head.panels.Add(ui.Bar.GetComponent<UiElement>()!);
         head.panels.Add(tools.GetComponent<UiElement>()!);
+        foreach (var name in new[] { TacticScene.Cameras.CameraBar.ObjectName, TacticScene.Cameras.CameraBar.TargetRowName })
+        {
+            if (world.FindAny(name)?.GetComponent<UiElement>() is { } cameraControls)
+                head.panels.Add(cameraControls);
+        }
         head.exitButton = ExitButton(world, canvas, Tip("TIP_HEAD_EXIT"));
         head.exitButton.Clicked += () => head.Close();
         headBtn.Clicked += head.Open;

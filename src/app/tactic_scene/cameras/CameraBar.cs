@@ -117,9 +117,9 @@ public sealed class CameraBar : Component
     public SceneObject? EntityOf(FollowTarget target) => target switch
     {
         FollowTarget.Player => _cameras?.goCurrentPlayer is { IsDestroyed: false } p ? p : null,
-        FollowTarget.Coach => World.Find(CameraNames.Coach),
-        FollowTarget.Referee => World.Find(CameraNames.Referee),
-        FollowTarget.Referee2 => World.Find(CameraNames.Referee2),
+        FollowTarget.Coach => World.Find(ObjectNames.Coach),
+        FollowTarget.Referee => World.Find(ObjectNames.Referee),
+        FollowTarget.Referee2 => World.Find(ObjectNames.Referee2),
         _ => World.Find(CameraNames.Referee3),
     };
 
