@@ -225,8 +225,8 @@ pose run.contact ground=1
   UpperArmR -38 10 0
   ForearmR 84
   HandR 2
-  UpperArmL 38 5 0
-  ForearmL 96
+  UpperArmL 32 5 0
+  ForearmL 104
   HandL 2
 
 pose run.mid ground=1
@@ -261,8 +261,8 @@ pose run.push ground=0
   ThighL 56 3 2
   ShinL 80
   FootL 6
-  UpperArmR 32 5 0
-  ForearmR 96
+  UpperArmR 28 5 0
+  ForearmR 102
   UpperArmL -32 10 0
   ForearmL 80
 
@@ -571,8 +571,8 @@ pose js.takeoff ground=0.2
   ShinR 92
   FootR 6
   ClavicleR -10 16
-  UpperArmR -16 100 84
-  ForearmR 112
+  UpperArmR -20 94 92
+  ForearmR 106
   HandR -24
   UpperArmL 82 20 0
   ForearmL 30
@@ -590,9 +590,9 @@ pose js.cock ground=0
   ThighR 66 4 4
   ShinR 86
   FootR 4
-  ClavicleR -12 18
-  UpperArmR -26 108 96
-  ForearmR 122
+  ClavicleR -12 16
+  UpperArmR -32 96 108
+  ForearmR 104
   HandR -32
   UpperArmL 88 24 0
   ForearmL 24
