@@ -459,8 +459,8 @@ pose pass.release
   Chest 4 0 14
   Neck 0 0 -6
   Head 0 0 -6
-  ClavicleR 8 6
-  UpperArmR 46 80 12
+  ClavicleR 8 8
+  UpperArmR 44 106 12
   ForearmR 22
   HandR 24
   UpperArmL 18 14 0
@@ -473,7 +473,7 @@ pose pass.follow
   Neck -2 0 -10
   Head 0 0 -10
   ClavicleR 10 2
-  UpperArmR 40 28 -22
+  UpperArmR 58 56 -22
   ForearmR 24
   HandR 26
   UpperArmL -4 14 0
@@ -609,9 +609,9 @@ pose js.release ground=0
   FootL -16
   ThighR 44 4 4
   ShinR 60
-  ClavicleR 10 12
-  UpperArmR 62 92 20
-  ForearmR 24
+  ClavicleR 10 14
+  UpperArmR 40 124 20
+  ForearmR 20
   HandR 30
   UpperArmL 22 30 0
   ForearmL 62
@@ -725,8 +725,8 @@ pose set.release ground=1
   ShinR 34
   FootR -26
   ToesR 20
-  ClavicleR 10 12
-  UpperArmR 62 94 16
+  ClavicleR 10 14
+  UpperArmR 40 120 16
   ForearmR 20
   HandR 30
   UpperArmL 10 30 0
@@ -1135,10 +1135,10 @@ pose signal.arms2 from stand
   Head -4 0 0
   ClavicleR 0 12
   ClavicleL 0 12
-  UpperArmR 166 16 0
+  UpperArmR 168 22 0
   ForearmR 4
   HandR 0
-  UpperArmL 166 16 0
+  UpperArmL 168 22 0
   ForearmL 4
   HandL 0
 
