@@ -849,62 +849,63 @@ pose pivot.crouch ground=1
   ForearmL 96
 
 pose pivotD.step ground=1
-  root 0.12 -0.16 0.06
-  Hips 14 10 14
-  Spine 16 6 6
-  Chest 0 0 -20
-  Neck -12 -6 16
-  Head -4 -4 10
-  ThighR 50 26 6
-  ShinR 72
-  FootR 22 -24
-  ThighL 20 8 10
-  ShinL 50
-  FootL 14 -8
-  ClavicleR -8 14
-  UpperArmR -20 96 82
-  ForearmR 110
-  HandR -26
-  UpperArmL 66 22 0
-  ForearmL 32
+  root 0.1 -0.16 0.08
+  Hips 22 8 14
+  Spine 12 4 6
+  Chest 0 0 -22
+  Neck -14 -6 18
+  Head -4 -4 12
+  ThighR 62 22 6
+  ShinR 74
+  FootR 14 -20
+  ThighL 22 8 10
+  ShinL 56
+  FootL 10 -8
+  ClavicleR -10 16
+  UpperArmR -30 100 100
+  ForearmR 106
+  HandR -28
+  UpperArmL 70 24 0
+  ForearmL 30
 
+# Falling forward into the area: the trunk pitched over the planted right foot, the left leg trailing up behind.
 pose pivotD.release ground=1
-  root 0.18 -0.2 0.26
-  Hips 34 14 18
-  Spine 10 4 8
-  Chest 4 0 18
-  Neck -18 -6 -4
-  Head -8 -4 -4
-  ThighR 72 20 6
-  ShinR 60
-  FootR 6 -16
-  ThighL 8 10 10
-  ShinL 46
-  FootL -20 -8
-  ClavicleR 10 8
-  UpperArmR 72 84 12
+  root 0.16 -0.12 0.34
+  Hips 52 10 16
+  Spine 6 2 6
+  Chest 0 0 18
+  Neck -26 -6 -4
+  Head -14 -4 -4
+  ThighR 80 16 6
+  ShinR 44
+  FootR -6 -14
+  ThighL -14 10 10
+  ShinL 36
+  FootL -30 -8
+  ClavicleR 10 14
+  UpperArmR 40 122 16
   ForearmR 18
-  HandR 28
-  UpperArmL 70 34 0
+  HandR 30
+  UpperArmL 96 30 0
   ForearmL 14
 
 pose pivotD.catch ground=1
-  root 0.2 -0.2 0.3
-  Hips 22 10 14
-  Spine 14 2 6
-  Chest 4 0 14
-  Neck -16
-  Head -8
-  ThighR 66 16 6
-  ShinR 84
-  FootR 24 -14
-  ThighL 20 10 10
-  ShinL 76
-  FootL -8 -8
-  UpperArmR 40 30 -20
-  ForearmR 34
-  UpperArmL 46 30 0
-  ForearmL 30
+  root 0.18 -0.16 0.38
+  Hips 56 10 12
+  Spine 8 2 6
+  Chest 2 0 12
+  Neck -28
+  Head -14
+  ThighR 84 14 6
+  ShinR 56
+  FootR 2 -14
+  ThighL -20 10 10
+  ShinL 40
+  FootL -30 -8
+  UpperArmR 70 60 -20
+  ForearmR 24
+  UpperArmL 100 30 0
+  ForearmL 10
 
 gesture tirPivotD60 length=1.3 release=1.2
   0.00 pivot.crouch
@@ -915,62 +916,63 @@ gesture tirPivotD60 length=1.3 release=1.2
 
 # To the left, still throwing with the right arm: the trunk swings across the body.
 pose pivotG.step ground=1
-  root -0.12 -0.16 0.06
-  Hips 14 -10 -10
-  Spine 16 -8 -12
-  Chest -2 -4 -24
-  Neck -12 6 20
+  root -0.1 -0.16 0.08
+  Hips 22 -8 -10
+  Spine 12 -6 -12
+  Chest -2 -4 -26
+  Neck -14 6 22
   Head -4 4 14
-  ThighL 50 26 6
-  ShinL 72
-  FootL 22 -24
-  ThighR 20 8 10
-  ShinR 50
-  FootR 14 -8
+  ThighL 62 22 6
+  ShinL 74
+  FootL 14 -20
+  ThighR 22 8 10
+  ShinR 56
+  FootR 10 -8
   ClavicleR -10 16
-  UpperArmR -22 104 88
-  ForearmR 114
+  UpperArmR -30 104 104
+  ForearmR 108
   HandR -28
-  UpperArmL 62 24 0
-  ForearmL 36
+  UpperArmL 66 26 0
+  ForearmL 34
 
+# To the left, still throwing with the right arm: the trunk swings across over the planted left foot.
 pose pivotG.release ground=1
-  root -0.18 -0.2 0.26
-  Hips 34 -14 -6
-  Spine 10 -4 10
-  Chest 4 0 22
-  Neck -18 6 -8
-  Head -8 4 -6
-  ThighL 72 20 6
-  ShinL 60
-  FootL 6 -16
-  ThighR 8 10 10
-  ShinR 46
-  FootR -20 -8
-  ClavicleR 10 10
-  UpperArmR 80 94 14
+  root -0.16 -0.12 0.34
+  Hips 52 -10 -6
+  Spine 6 -2 10
+  Chest 0 0 24
+  Neck -26 6 -8
+  Head -14 4 -6
+  ThighL 80 16 6
+  ShinL 44
+  FootL -6 -14
+  ThighR -14 10 10
+  ShinR 36
+  FootR -30 -8
+  ClavicleR 10 16
+  UpperArmR 44 126 16
   ForearmR 18
-  HandR 28
-  UpperArmL 66 36 0
+  HandR 30
+  UpperArmL 92 34 0
   ForearmL 14
 
 pose pivotG.catch ground=1
-  root -0.2 -0.2 0.3
-  Hips 22 -10 -4
-  Spine 14 -2 8
-  Chest 4 0 16
-  Neck -16
-  Head -8
-  ThighL 66 16 6
-  ShinL 84
-  FootL 24 -14
-  ThighR 20 10 10
-  ShinR 76
-  FootR -8 -8
-  UpperArmR 44 30 -20
-  ForearmR 34
-  UpperArmL 46 30 0
-  ForearmL 30
+  root -0.18 -0.16 0.38
+  Hips 56 -10 -4
+  Spine 8 -2 8
+  Chest 2 0 16
+  Neck -28
+  Head -14
+  ThighL 84 14 6
+  ShinL 56
+  FootL 2 -14
+  ThighR -20 10 10
+  ShinR 40
+  FootR -30 -8
+  UpperArmR 70 60 -20
+  ForearmR 24
+  UpperArmL 96 30 0
+  ForearmL 10
 
 gesture tirPivotG60 length=1.3 release=1.2
   0.00 pivot.crouch
@@ -994,21 +996,21 @@ pose def.stance ground=1
   ThighR 38 12 10
   ShinR 62
   FootR 24 -12
-  ClavicleL 4 8
-  ClavicleR 4 8
-  UpperArmL 78 22 0
-  ForearmL 52
-  HandL -10
-  UpperArmR 78 22 0
-  ForearmR 52
-  HandR -10
+  ClavicleL 4 10
+  ClavicleR 4 10
+  UpperArmL 84 40 -6
+  ForearmL 74
+  HandL -14
+  UpperArmR 84 40 -6
+  ForearmR 74
+  HandR -14
 
 pose def.stance.up from def.stance
   root 0 -0.08 0
-  UpperArmL 100 24 0
-  ForearmL 34
-  UpperArmR 100 24 0
-  ForearmR 34
+  UpperArmL 108 30 -6
+  ForearmL 48
+  UpperArmR 108 30 -6
+  ForearmR 48
 
 gesture defense60 length=1.0 hold
   0.00 def.stance
