@@ -14,5 +14,6 @@ public static class SceneRegistry
 
     public static void RegisterTemplates(World world)
     {
+        TacticScene.Scenery.SceneryTemplates.Register(world);
     }
 }

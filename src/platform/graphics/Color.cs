@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Plavorin.Platform.Graphics;
 
-/// <summary>A linear RGBA colour with components from 0 to 1.</summary>
+/// <summary>An RGBA colour with components from 0 to 1, as it shows on screen; the renderer lights surfaces in linear light.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1)
 {
     public static readonly Color White = new(1, 1, 1);

@@ -10,11 +10,13 @@ public sealed class Mesh
     public string Name { get; set; }
     public Vector3[] Positions { get; set; } = [];
     public Vector3[] Normals { get; set; } = [];
+    /// <summary>Texture coordinates: (0, 0) is the picture's top-left corner and v grows downward, as the picture was painted.</summary>
     public Vector2[] Uvs { get; set; } = [];
 
     /// <summary>Per-vertex colour multiplied into the material's; empty means white.</summary>
     public Color[] Colors { get; set; } = [];
 
+    /// <summary>Three vertices a triangle, clockwise as seen from its front.</summary>
     public int[] Indices { get; set; } = [];
 
     /// <summary>Up to four bones a vertex, by index into the renderer's bone list.</summary>

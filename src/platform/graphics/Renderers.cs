@@ -6,6 +6,10 @@ namespace Plavorin.Platform.Graphics;
 /// <summary>Draws a mesh at its object's pose.</summary>
 public sealed class MeshRenderer : Component
 {
+    protected override void OnEnable() => GraphicsRegistry.Add(World.Shared<GraphicsRegistry>().Meshes, this);
+
+    protected override void OnDisable() => World.Shared<GraphicsRegistry>().Meshes.Remove(this);
+
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
     public bool CastShadows { get; set; } = true;
@@ -16,11 +20,26 @@ public sealed class MeshRenderer : Component
 
     /// <summary>A glow added to this renderer alone, for highlights.</summary>
     public Color? EmissionOverride { get; set; }
+
+    private readonly MaterialPropertyBlock _block = new();
+
+    /// <summary>Copies this renderer's own property values into the block.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into) => into.CopyFrom(_block);
+
+    /// <summary>Gives this renderer its own property values; the shared material stays as it is.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock block) => _block.CopyFrom(block);
+
+    /// <summary>Whether the renderer has property values of its own.</summary>
+    public bool HasPropertyBlock => !_block.IsEmpty;
 }
 
 /// <summary>Draws a mesh bent by a list of bone objects, each vertex following up to four of them.</summary>
 public sealed class SkinnedMeshRenderer : Component
 {
+    protected override void OnEnable() => GraphicsRegistry.Add(World.Shared<GraphicsRegistry>().SkinnedMeshes, this);
+
+    protected override void OnDisable() => World.Shared<GraphicsRegistry>().SkinnedMeshes.Remove(this);
+
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
     public Transform[] Bones { get; set; } = [];
@@ -41,6 +60,10 @@ public sealed class SkinnedMeshRenderer : Component
 /// <summary>A picture on a quad that always faces the camera that draws it.</summary>
 public sealed class BillboardRenderer : Component
 {
+    protected override void OnEnable() => GraphicsRegistry.Add(World.Shared<GraphicsRegistry>().Billboards, this);
+
+    protected override void OnDisable() => World.Shared<GraphicsRegistry>().Billboards.Remove(this);
+
     public Texture? Texture { get; set; }
     public Color Color { get; set; } = Color.White;
 
@@ -63,6 +86,10 @@ public sealed class BillboardRenderer : Component
 /// <summary>A line through world points, of a width in metres, optionally dashed.</summary>
 public sealed class LineRenderer : Component
 {
+    protected override void OnEnable() => GraphicsRegistry.Add(World.Shared<GraphicsRegistry>().Lines, this);
+
+    protected override void OnDisable() => World.Shared<GraphicsRegistry>().Lines.Remove(this);
+
     public List<Vector3> Points { get; } = [];
     public float Width { get; set; } = 0.05f;
     public Color Color { get; set; } = Color.White;
@@ -107,6 +134,10 @@ public sealed class TrailRenderer : Component
 
     public IReadOnlyList<(Vector3 Point, double Time)> Points => _points;
 
+    protected override void OnEnable() => GraphicsRegistry.Add(World.Shared<GraphicsRegistry>().Trails, this);
+
+    protected override void OnDisable() => World.Shared<GraphicsRegistry>().Trails.Remove(this);
+
     public void Clear() => _points.Clear();
 
     protected override void LateUpdate()
@@ -128,6 +159,10 @@ public sealed class TrailRenderer : Component
 /// <summary>A light of the scene.</summary>
 public sealed class Light : Component
 {
+    protected override void OnEnable() => GraphicsRegistry.Add(World.Shared<GraphicsRegistry>().Lights, this);
+
+    protected override void OnDisable() => World.Shared<GraphicsRegistry>().Lights.Remove(this);
+
     public LightKind Kind { get; set; } = LightKind.Directional;
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1;

@@ -1,0 +1,74 @@
+using System.Net.NetworkInformation;
+using Plavorin.Platform.Services;
+using static SDL.SDL3;
+
+namespace Plavorin.Desktop;
+
+/// <summary>What the app asks of the desktop: its data folder, the user's language, the browser, the clipboard and quitting.</summary>
+internal sealed unsafe class DesktopServices : IAppServices
+{
+    public DesktopServices(string dataFolder)
+    {
+        DataFolder = dataFolder;
+        Directory.CreateDirectory(dataFolder);
+        SystemLanguage = PreferredLanguage();
+    }
+
+    public string DataFolder { get; }
+    public string SystemLanguage { get; }
+    public bool QuitRequested { get; private set; }
+
+    public bool InternetReachable
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable();
+            }
+            catch (NetworkInformationException)
+            {
+                return false;
+            }
+        }
+    }
+
+    public string? ClipboardText
+    {
+        get => SDL_HasClipboardText() ? SDL_GetClipboardText() : null;
+        set => SDL_SetClipboardText(value ?? "");
+    }
+
+    public bool OpenUrl(string url)
+    {
+        // Only web pages and mail: a text from a document or a setting must not start a program or open a file.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
+            return false;
+        return SDL_OpenURL(uri.AbsoluteUri);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>The first of the user's preferred languages, as SDL reports them; English where it reports none.</summary>
+    private static string PreferredLanguage()
+    {
+        int count;
+        var locales = SDL_GetPreferredLocales(&count);
+        if (locales == null)
+            return Localisation.Fallback;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                string? language = DesktopWindow.Utf8(locales[i]->language);
+                if (!string.IsNullOrWhiteSpace(language))
+                    return language;
+            }
+            return Localisation.Fallback;
+        }
+        finally
+        {
+            SDL_free(locales);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Silk.NET.OpenGL;
+
+namespace Plavorin.Desktop.Rendering;
+
+/// <summary>One mesh on the GPU: its vertex array, vertex and index buffers.</summary>
+internal sealed class GpuMesh(GL gl) : IDisposable
+{
+    public const int StaticStride = 36;
+    public const int SkinnedStride = 44;
+
+    public uint Vao { get; private set; }
+    public uint Vbo { get; private set; }
+    public uint Ebo { get; private set; }
+    public int IndexCount { get; set; }
+    public int Version { get; set; }
+    public bool Uploaded { get; set; }
+    public bool Skinned { get; set; }
+    public long LastUsed { get; set; }
+
+    /// <summary>The corners of the box round the vertices, in the mesh's own space, for culling.</summary>
+    public Vector3 BoundsMin { get; set; }
+    public Vector3 BoundsMax { get; set; }
+
+    public void EnsureObjects()
+    {
+        if (Vao != 0)
+            return;
+        Vao = gl.GenVertexArray();
+        Vbo = gl.GenBuffer();
+        Ebo = gl.GenBuffer();
+    }
+
+    public void Dispose()
+    {
+        if (Vao == 0)
+            return;
+        gl.DeleteVertexArray(Vao);
+        gl.DeleteBuffer(Vbo);
+        gl.DeleteBuffer(Ebo);
+        Vao = Vbo = Ebo = 0;
+    }
+}

@@ -1,0 +1,139 @@
+using Plavorin.Platform.Graphics;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using Texture = Plavorin.Platform.Graphics.Texture;
+
+namespace Plavorin.Desktop.Rendering;
+
+/// <summary>The GPU copies of textures, uploaded when first used and again only when their version changes.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int IdleFrames = 600;
+    private const GLEnum MaxAnisotropy = (GLEnum)0x84FE;
+
+    private readonly GL _gl;
+    private readonly bool _anisotropy;
+    private readonly bool _software;
+    private readonly Dictionary<Texture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _idle = [];
+    private byte[] _scratch = [];
+    private long _frame;
+
+    /// <param name="software">A software rasteriser: one mipmap level is sampled, not a blend of two, and no anisotropy.</param>
+    public TextureCache(GL gl, bool software)
+    {
+        _gl = gl;
+        _software = software;
+        _anisotropy = !software && HasExtension(gl, "GL_EXT_texture_filter_anisotropic");
+        White = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, White);
+        uint white = 0xFFFFFFFF;
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, 1, 1, 0, PixelFormat.Rgba, PixelType.UnsignedByte, &white);
+        SetFilter(false, false, false);
+    }
+
+    /// <summary>A white pixel, bound where a surface has no picture, so one shader serves both.</summary>
+    public uint White { get; }
+
+    public uint Get(Texture? texture)
+    {
+        if (texture == null)
+            return White;
+        if (!_textures.TryGetValue(texture, out var e))
+        {
+            e = new Entry { Handle = _gl.GenTexture() };
+            _textures[texture] = e;
+        }
+        e.LastUsed = _frame;
+        if (e.Version != texture.Version)
+            Upload(texture, e);
+        return e.Handle;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0)
+            return;
+        foreach (var (t, e) in _textures)
+        {
+            if (_frame - e.LastUsed > IdleFrames)
+                _idle.Add(t);
+        }
+        foreach (var t in _idle)
+        {
+            _gl.DeleteTexture(_textures[t].Handle);
+            _textures.Remove(t);
+        }
+        _idle.Clear();
+    }
+
+    private void Upload(Texture texture, Entry e)
+    {
+        e.Version = texture.Version;
+        var bmp = texture.Bitmap;
+        int w = Math.Max(1, bmp.Width), h = Math.Max(1, bmp.Height);
+        int bytes = w * h * 4;
+        if (_scratch.Length < bytes)
+            _scratch = new byte[bytes];
+        // Blending takes straight alpha; Skia paints premultiplied, so the copy undoes it.
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* p = _scratch)
+        {
+            using var source = bmp.PeekPixels();
+            if (source == null || bmp.Width == 0 || !source.ReadPixels(info, (nint)p, w * 4))
+                new Span<byte>(p, bytes).Fill(255);
+            _gl.BindTexture(TextureTarget.Texture2D, e.Handle);
+            _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+            if (e.Width == w && e.Height == h)
+                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)w, (uint)h, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+            else
+                _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)w, (uint)h, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        }
+        e.Width = w;
+        e.Height = h;
+        if (texture.Mipmaps)
+            _gl.GenerateMipmap(TextureTarget.Texture2D);
+        SetFilter(texture.Mipmaps, texture.Repeat, texture.Anisotropic && _anisotropy);
+    }
+
+    private void SetFilter(bool mipmaps, bool repeat, bool anisotropic)
+    {
+        var t = TextureTarget.Texture2D;
+        _gl.TexParameter(t, TextureParameterName.TextureMinFilter, (int)(!mipmaps ? TextureMinFilter.Linear : _software ? TextureMinFilter.LinearMipmapNearest : TextureMinFilter.LinearMipmapLinear));
+        _gl.TexParameter(t, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
+        int wrap = (int)(repeat ? TextureWrapMode.Repeat : TextureWrapMode.ClampToEdge);
+        _gl.TexParameter(t, TextureParameterName.TextureWrapS, wrap);
+        _gl.TexParameter(t, TextureParameterName.TextureWrapT, wrap);
+        if (anisotropic)
+            _gl.TexParameter(t, MaxAnisotropy, 8f);
+    }
+
+    internal static bool HasExtension(GL gl, string name)
+    {
+        gl.GetInteger(GetPName.NumExtensions, out int n);
+        for (uint i = 0; i < n; i++)
+        {
+            if (gl.GetStringS(StringName.Extensions, i) == name)
+                return true;
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _textures.Values)
+            _gl.DeleteTexture(e.Handle);
+        _textures.Clear();
+        _gl.DeleteTexture(White);
+    }
+
+    private sealed class Entry
+    {
+        public uint Handle;
+        public int Version;
+        public int Width;
+        public int Height;
+        public long LastUsed;
+    }
+}

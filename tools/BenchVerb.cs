@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Plavorin.App;
+using Plavorin.App.Common;
+using Plavorin.Desktop;
+using Plavorin.Platform.Scene;
+using Plavorin.Platform.Services;
+
+namespace Plavorin.Tools;
+
+/// <summary>"bench": prints the performance figures as one JSON object; a figure that could not be measured is null.</summary>
+internal static class BenchVerb
+{
+    private const int Width = 1280, Height = 720;
+    private const int Warmup = 60, UpdateFrames = 600, DrawFrames = 300;
+
+    public static int Run(ToolArgs args)
+    {
+        _ = args;
+        var notes = new List<string>();
+        var result = new JsonObject();
+        string folder = Path.Combine(Path.GetTempPath(), "plavorin-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            MeasureUpdate(folder, result, notes);
+            MeasureLoad(folder, result, notes);
+            MeasureFrames(folder, result, notes);
+            MeasureLibrary(folder, result, notes, 20);
+            MeasureLibrary(folder, result, notes, 200);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        result["peak_mb"] = Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        result["notes"] = new JsonArray([.. notes.Select(n => JsonValue.Create(n))]);
+        Console.WriteLine(result.ToJsonString(new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+        return 0;
+    }
+
+    private static World CreateWorld(string folder, IAppServices? services = null)
+    {
+        var log = ToolWorld.CreateLog();
+        return PlavorinApp.Create(services ?? new FixedServices(folder), log);
+    }
+
+    /// <summary>The world's step without drawing, and what it allocates, in steady playback.</summary>
+    private static void MeasureUpdate(string folder, JsonObject result, List<string> notes)
+    {
+        var world = CreateWorld(folder);
+        world.Screen.Set(Width, Height, 1);
+        BenchScenario.StartFullest(world, notes);
+        world.Renderer = null;
+        for (int i = 0; i < Warmup; i++)
+            world.Step(1 / 60f);
+        var times = new double[UpdateFrames];
+        long allocated = 0;
+        for (int i = 0; i < UpdateFrames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            world.Step(1 / 60f);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        result["update_ms"] = Round(Median(times));
+        result["alloc_bytes_per_frame"] = Round((double)allocated / UpdateFrames);
+        world.Quit();
+    }
+
+    private static void MeasureLoad(string folder, JsonObject result, List<string> notes)
+    {
+        var world = CreateWorld(folder);
+        world.Screen.Set(Width, Height, 1);
+        var times = new double[5];
+        for (int i = 0; i < times.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.LoadSceneNow(SceneNames.TacticIndex);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            world.Step(1 / 60f);
+        }
+        if (world.Scene.Roots.Count == 0)
+            notes.Add("the tactic scene builds nothing yet: load_ms is the bare scene change");
+        result["load_ms"] = Round(Median(times));
+        world.Quit();
+    }
+
+    /// <summary>Frames of the fullest sample in a real window, and of a bare clear and swap, in the same run.</summary>
+    private static void MeasureFrames(string folder, JsonObject result, List<string> notes)
+    {
+        using var window = DesktopWindow.Open(Width, Height, hidden: false, out string? error);
+        if (window == null)
+        {
+            notes.Add($"no window for the frame figures: {error}");
+            result["frame_ms"] = null;
+            result["frame_p99_ms"] = null;
+            result["empty_frame_ms"] = null;
+            return;
+        }
+        var world = CreateWorld(folder);
+        using var host = new DesktopHost(world, window, driven: true);
+        BenchScenario.StartFullest(world, notes);
+        var frames = TimeFrames(host, window);
+        result["frame_ms"] = Round(Median(frames));
+        result["frame_p99_ms"] = Round(Percentile(frames, 0.99));
+        result["triangles"] = host.Renderer.Triangles;
+        result["renderer"] = window.Renderer;
+        host.Renderer.ClearOnly = true;
+        result["empty_frame_ms"] = Round(Median(TimeFrames(host, window)));
+        host.Renderer.ClearOnly = false;
+        world.Quit();
+    }
+
+    private static double[] TimeFrames(DesktopHost host, DesktopWindow window)
+    {
+        for (int i = 0; i < Warmup; i++)
+            host.Step(1 / 60f);
+        window.Gl.Finish();
+        var times = new double[DrawFrames];
+        for (int i = 0; i < DrawFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step(1 / 60f);
+            // The frame is done when the GPU (here, often the CPU itself) is.
+            window.Gl.Finish();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return times;
+    }
+
+    private static void MeasureLibrary(string folder, JsonObject result, List<string> notes, int packages)
+    {
+        string key = $"library_{packages}_ms";
+        string data = Path.Combine(folder, $"library-{packages}");
+        Directory.CreateDirectory(data);
+        if (!BenchScenario.PrepareLibrary(data, packages, notes))
+        {
+            result[key] = null;
+            return;
+        }
+        var world = CreateWorld(data);
+        long start = Stopwatch.GetTimestamp();
+        world.LoadSceneNow(SceneNames.LibraryIndex);
+        world.Step(1 / 60f);
+        result[key] = Round(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        world.Quit();
+    }
+
+    private static double Median(double[] values) => Percentile(values, 0.5);
+
+    private static double Percentile(double[] values, double p)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static JsonNode Round(double v) => JsonValue.Create(Math.Round(v, 3))!;
+}
