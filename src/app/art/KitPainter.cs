@@ -141,9 +141,6 @@ internal static class KitPainter
         float sock = BodyShape.LegV(BodyShape.SockTopAt);
         Fill(c, p, Band(r, 0, sock, 1, 1), kit.Socks);
         Fill(c, p, Band(r, 0, sock, 1, sock + 0.03f), kit.Socks.Scale(0.75f));
-        // A hint of the knee cap.
-        p.Color = look.Skin.Scale(0.9f).ToSk();
-        c.DrawOval(new SKPoint(r.Left + r.Width * 0.25f, r.Top + r.Height * BodyShape.LegV(0.445f)), new SKSize(4, 6), p);
     }
 
     private static void Arms(SKCanvas c, SKPaint p, Kit kit, Appearance look, BodyStyle style)
