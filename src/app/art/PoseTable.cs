@@ -610,8 +610,8 @@ pose js.release ground=0
   ThighR 44 4 4
   ShinR 60
   ClavicleR 10 14
-  UpperArmR 40 124 20
-  ForearmR 20
+  UpperArmR 30 140 20
+  ForearmR 12
   HandR 30
   UpperArmL 22 30 0
   ForearmL 62
@@ -726,8 +726,8 @@ pose set.release ground=1
   FootR -26
   ToesR 20
   ClavicleR 10 14
-  UpperArmR 40 120 16
-  ForearmR 20
+  UpperArmR 32 136 16
+  ForearmR 14
   HandR 30
   UpperArmL 10 30 0
   ForearmL 62
