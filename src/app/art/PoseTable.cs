@@ -132,7 +132,7 @@ pose walk.pass ground=1
   HandL 8
   HandR 8
 
-cycle walk stride=1.45 speed=1.45
+cycle walk stride=1.9 speed=1.45
   0.00 walk.contact
   0.25 walk.pass
   0.50 ~walk.contact
@@ -198,7 +198,7 @@ pose jog.push ground=0
   UpperArmL -22 8 0
   ForearmL 76
 
-cycle jog stride=2.5 speed=3.2
+cycle jog stride=3.2 speed=3.2
   0.00 jog.contact
   0.13 jog.mid
   0.30 jog.push
@@ -266,7 +266,7 @@ pose run.push ground=0
   UpperArmL -32 10 0
   ForearmL 80
 
-cycle run stride=3.7 speed=5.8
+cycle run stride=4.8 speed=5.8
   0.00 run.contact
   0.12 run.mid
   0.28 run.push
@@ -305,7 +305,7 @@ pose sprint.push from run.push
   UpperArmR 44 5 0
   UpperArmL -44 10 0
 
-cycle sprint stride=4.6 speed=8.5
+cycle sprint stride=5.6 speed=8.5
   0.00 sprint.contact
   0.12 sprint.mid
   0.28 sprint.push
@@ -321,54 +321,55 @@ pose back.contact ground=1
   Chest 2 0 3
   Neck -9
   Head -4
-  ThighR -12 6 6
-  ShinR 30
-  FootR -14
-  ThighL 22 6 6
+  ThighR -22 6 6
+  ShinR 4
+  FootR -2
+  ThighL 26 6 6
   ShinL 48
-  FootL 22 -4
+  FootL 26 -4
   UpperArmR 24 18 0
   ForearmR 76
   UpperArmL 34 18 0
   ForearmL 70
 
 pose back.pass ground=1
-  root 0 -0.04 0
+  root 0 -0.035 0
   Hips 6
   Spine 10
   Chest 2
   Neck -9
   Head -4
-  ThighR 10 6 6
-  ShinR 40
-  FootR 24 -4
-  ThighL 20 6 6
-  ShinL 82
+  ThighR 4 6 6
+  ShinR 28
+  FootR 22 -4
+  ThighL 8 6 6
+  ShinL 72
   FootL -12
   UpperArmR 30 18 0
   ForearmR 72
   UpperArmL 30 18 0
   ForearmL 72
 
-cycle back stride=1.5 speed=2.5
+cycle back stride=1.05 speed=2.5
   0.00 back.contact
   0.25 back.pass
   0.50 ~back.contact
   0.75 ~back.pass
 
 # ---------------------------------------------------------------- side steps to the right (the left ones are mirrored)
+# The right foot reaches out while the left one holds the floor, then the left one is drawn in while the right one holds.
 pose side.close ground=1
   root 0 -0.1 0
   Hips 8
   Spine 12
   Neck -12
   Head -6
-  ThighR 34 8 8
+  ThighR 34 4 8
   ShinR 56
-  FootR 18 -8
-  ThighL 34 8 8
+  FootR 18 -4
+  ThighL 34 4 8
   ShinL 56
-  FootL 18 -8
+  FootL 18 -4
   ClavicleL 0 6
   ClavicleR 0 6
   UpperArmR 40 34 10
@@ -377,37 +378,37 @@ pose side.close ground=1
   ForearmL 64
 
 pose side.reach from side.close
-  root 0.07 -0.09 0
-  Hips 8 3
-  Spine 12 -3
-  ThighR 40 24 8
-  ShinR 66
-  FootR 22 -22
-  ThighL 32 10 8
-  ShinL 50
-  FootL 16 -10
+  root 0 -0.11 0
+  Hips 8 2
+  Spine 12 -2
+  ThighR 42 18 8
+  ShinR 70
+  FootR 22 -12
+  ThighL 32 17 8
+  ShinL 52
+  FootL 16 -17
 
 pose side.wide from side.close
-  root 0.05 -0.14 0
-  ThighR 32 24 8
+  root 0 -0.16 0
+  ThighR 32 30 8
   ShinR 54
-  FootR 22 -24
-  ThighL 32 22 8
+  FootR 20 -30
+  ThighL 32 30 8
   ShinL 54
-  FootL 22 -22
+  FootL 20 -30
 
 pose side.gather from side.close
-  root 0.03 -0.1 0
-  Hips 8 -3
-  Spine 12 3
-  ThighR 32 14 8
-  ShinR 50
-  FootR 18 -14
-  ThighL 38 6 8
-  ShinL 66
-  FootL 20 -6
+  root 0 -0.11 0
+  Hips 8 -2
+  Spine 12 2
+  ThighR 32 17 8
+  ShinR 52
+  FootR 16 -17
+  ThighL 40 16 8
+  ShinL 68
+  FootL 22 -10
 
-cycle sideR stride=1.1 speed=2
+cycle sideR stride=0.75 speed=2
   0.00 side.close
   0.25 side.reach
   0.50 side.wide
