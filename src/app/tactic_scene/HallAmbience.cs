@@ -10,8 +10,8 @@ namespace Plavorin.App.TacticScene;
 /// </summary>
 public static class HallAmbience
 {
-    public const int SampleRate = 44100;
-    public const float Seconds = 12;
+    public const int SampleRate = 32000;
+    public const float Seconds = 10;
 
     /// <summary>Seconds over which the end is blended into the start so that the loop has no seam.</summary>
     private const float SeamSeconds = 1;
@@ -21,27 +21,17 @@ public static class HallAmbience
 
     public static AudioClip Create(int seed = 1907)
     {
-        var random = new Random(seed);
+        var random = new Noise((uint)seed);
         int frames = (int)(Seconds * SampleRate);
         int seam = (int)(SeamSeconds * SampleRate);
         int total = frames + seam;
         var left = new float[total];
         var right = new float[total];
-        RoomTone(random, left, 0.55f);
-        RoomTone(random, right, 0.55f);
-        Murmur(random, left, right);
-        // Only the sounds of play carry the hall's echo; on the steady noise it would only colour it.
-        var eventsLeft = new float[frames];
-        var eventsRight = new float[frames];
-        Dribbles(random, eventsLeft, eventsRight, frames);
-        Squeaks(random, eventsLeft, eventsRight, frames);
-        Echo(eventsLeft, 0.067f, 0.35f);
-        Echo(eventsRight, 0.083f, 0.35f);
-        for (int i = 0; i < frames; i++)
-        {
-            left[i] += eventsLeft[i];
-            right[i] += eventsRight[i];
-        }
+        RoomTone(ref random, left, 0.55f);
+        RoomTone(ref random, right, 0.55f);
+        Murmur(ref random, left, right);
+        Dribbles(ref random, left, right, frames);
+        Squeaks(ref random, left, right, frames);
 
         var samples = new float[frames * 2];
         float peak = 1e-6f;
@@ -67,12 +57,12 @@ public static class HallAmbience
     }
 
     /// <summary>Deep, soft noise: the air and ventilation of a large room.</summary>
-    private static void RoomTone(Random random, float[] into, float level)
+    private static void RoomTone(ref Noise random, float[] into, float level)
     {
         float brown = 0, low = 0;
         for (int i = 0; i < into.Length; i++)
         {
-            float white = (float)(random.NextDouble() * 2 - 1);
+            float white = random.Signed();
             brown = brown * 0.995f + white * 0.05f;
             low += (brown - low) * 0.08f;
             into[i] += low * level;
@@ -80,15 +70,20 @@ public static class HallAmbience
     }
 
     /// <summary>Voices too far away to make out: band-limited noise that swells and fades slowly.</summary>
-    private static void Murmur(Random random, float[] left, float[] right)
+    private static void Murmur(ref Noise random, float[] left, float[] right)
     {
         float lpL = 0, lpR = 0, hpL = 0, hpR = 0, prevL = 0, prevR = 0;
-        double phase1 = random.NextDouble() * Math.Tau, phase2 = random.NextDouble() * Math.Tau;
+        double phase1 = random.Unit() * Math.Tau, phase2 = random.Unit() * Math.Tau;
+        float swell = 0;
         for (int i = 0; i < left.Length; i++)
         {
-            float t = (float)i / SampleRate;
-            float swell = 0.55f + 0.3f * MathF.Sin((float)(t * 0.37 * Math.Tau + phase1)) + 0.15f * MathF.Sin((float)(t * 0.91 * Math.Tau + phase2));
-            float wl = (float)(random.NextDouble() * 2 - 1), wr = (float)(random.NextDouble() * 2 - 1);
+            // The swell changes slowly; working it out every few samples is enough.
+            if ((i & 63) == 0)
+            {
+                float t = (float)i / SampleRate;
+                swell = 0.55f + 0.3f * MathF.Sin((float)(t * 0.37 * Math.Tau + phase1)) + 0.15f * MathF.Sin((float)(t * 0.91 * Math.Tau + phase2));
+            }
+            float wl = random.Signed(), wr = random.Signed();
             lpL += (wl - lpL) * 0.12f;
             lpR += (wr - lpR) * 0.12f;
             // A gentle high-pass leaves the mid band where voices sit.
@@ -102,25 +97,25 @@ public static class HallAmbience
     }
 
     /// <summary>A few runs of ball bounces on the wooden floor, somewhere in the hall.</summary>
-    private static void Dribbles(Random random, float[] left, float[] right, int frames)
+    private static void Dribbles(ref Noise random, float[] left, float[] right, int frames)
     {
         int runs = 3;
         for (int run = 0; run < runs; run++)
         {
-            float start = (float)(random.NextDouble() * (Seconds - 3) + 0.5);
-            int bounces = 3 + random.Next(4);
-            float interval = 0.42f + (float)random.NextDouble() * 0.12f;
-            float pan = (float)random.NextDouble() * 0.8f - 0.4f;
-            float level = 0.18f + (float)random.NextDouble() * 0.12f;
+            float start = (float)(random.Unit() * (Seconds - 3) + 0.5);
+            int bounces = 3 + (int)(random.Unit() * 4);
+            float interval = 0.42f + (float)random.Unit() * 0.12f;
+            float pan = (float)random.Unit() * 0.8f - 0.4f;
+            float level = 0.18f + (float)random.Unit() * 0.12f;
             for (int b = 0; b < bounces; b++)
             {
-                float pitch = 105 + (float)random.NextDouble() * 30;
-                Thump(random, left, right, (int)((start + b * interval) * SampleRate), frames, pitch, level * (1 - b * 0.06f), pan);
+                float pitch = 105 + (float)random.Unit() * 30;
+                Thump(ref random, left, right, (int)((start + b * interval) * SampleRate), frames, pitch, level * (1 - b * 0.06f), pan);
             }
         }
     }
 
-    private static void Thump(Random random, float[] left, float[] right, int at, int frames, float pitch, float level, float pan)
+    private static void Thump(ref Noise random, float[] left, float[] right, int at, int frames, float pitch, float level, float pan)
     {
         int length = (int)(0.16f * SampleRate);
         float gl = level * (1 - pan) * 0.5f, gr = level * (1 + pan) * 0.5f;
@@ -128,22 +123,21 @@ public static class HallAmbience
         {
             float t = (float)i / SampleRate;
             float body = MathF.Sin(MathF.Tau * pitch * t * (1 - t * 1.5f)) * MathF.Exp(-t * 38);
-            float click = (float)(random.NextDouble() * 2 - 1) * MathF.Exp(-t * 400) * 0.4f;
+            float click = random.Signed() * MathF.Exp(-t * 400) * 0.4f;
             float v = body + click;
-            int j = (at + i) % frames;
-            left[j] += v * gl;
-            right[j] += v * gr;
+            Echoed(left, at + i, v * gl, LeftEcho, frames);
+            Echoed(right, at + i, v * gr, RightEcho, frames);
         }
     }
 
     /// <summary>One or two short, high squeaks of a shoe turning on the floor.</summary>
-    private static void Squeaks(Random random, float[] left, float[] right, int frames)
+    private static void Squeaks(ref Noise random, float[] left, float[] right, int frames)
     {
         for (int n = 0; n < 2; n++)
         {
-            int at = (int)((random.NextDouble() * (Seconds - 1) + 0.3) * SampleRate);
-            float f0 = 2600 + (float)random.NextDouble() * 900;
-            float pan = (float)random.NextDouble() * 1.2f - 0.6f;
+            int at = (int)((random.Unit() * (Seconds - 1) + 0.3) * SampleRate);
+            float f0 = 2600 + (float)random.Unit() * 900;
+            float pan = (float)random.Unit() * 1.2f - 0.6f;
             int length = (int)(0.07f * SampleRate);
             double phase = 0;
             for (int i = 0; i < length; i++)
@@ -152,23 +146,48 @@ public static class HallAmbience
                 phase += Math.Tau * f0 * (1 + 0.25 * t) / SampleRate;
                 float env = MathF.Sin(t * MathF.PI);
                 float v = (float)Math.Sin(phase) * env * 0.025f;
-                int j = (at + i) % frames;
-                left[j] += v * (1 - pan) * 0.5f;
-                right[j] += v * (1 + pan) * 0.5f;
+                Echoed(left, at + i, v * (1 - pan) * 0.5f, LeftEcho, frames);
+                Echoed(right, at + i, v * (1 + pan) * 0.5f, RightEcho, frames);
             }
         }
     }
 
-    /// <summary>The hall's echo: decaying repeats at a room-sized delay, wrapping round the loop.</summary>
-    private static void Echo(float[] signal, float delaySeconds, float feedback)
+    // The hall's echo: a room-sized delay, a little longer in one ear, each repeat a third as loud.
+    private const int LeftEcho = (int)(0.067 * SampleRate), RightEcho = (int)(0.083 * SampleRate);
+    private const float EchoFeedback = 0.35f;
+    private const int EchoRepeats = 8;
+
+    /// <summary>
+    /// Adds a sample of a sound of play with its echoes, wrapping round the loop. Only these sounds
+    /// carry the echo; on the steady noise it would only colour it.
+    /// </summary>
+    private static void Echoed(float[] channel, int at, float value, int delay, int frames)
     {
-        int delay = (int)(delaySeconds * SampleRate);
-        int n = signal.Length;
-        // Running two laps lets the repeats of the loop's end fall on its start.
-        var wet = new float[2 * n];
-        for (int i = 0; i < wet.Length; i++)
-            wet[i] = signal[i % n] + (i >= delay ? feedback * wet[i - delay] : 0);
-        Array.Copy(wet, n, signal, 0, n);
+        for (int k = 0; k < EchoRepeats; k++)
+        {
+            channel[(at + k * delay) % frames] += value;
+            value *= EchoFeedback;
+        }
+    }
+
+    /// <summary>A small, fast generator of noise: the ambience needs millions of values, not good randomness.</summary>
+    private struct Noise(uint seed)
+    {
+        private uint _state = seed == 0 ? 2463534242u : seed;
+
+        /// <summary>A value in [0, 1).</summary>
+        public double Unit() => Next() / 4294967296.0;
+
+        /// <summary>A value in [-1, 1).</summary>
+        public float Signed() => (int)Next() / 2147483648f;
+
+        private uint Next()
+        {
+            _state ^= _state << 13;
+            _state ^= _state >> 17;
+            _state ^= _state << 5;
+            return _state;
+        }
     }
 
     private sealed class Holder

@@ -1,0 +1,141 @@
+using Plavorin.App.Common;
+using Plavorin.App.Entities;
+using Plavorin.App.TacticScene;
+using Plavorin.Platform.Ui;
+
+namespace Plavorin.Tests.App.TacticScene;
+
+public sealed class PlaybackTests
+{
+    private static MotionPath PathOf(TacticSceneFixture f, string name) =>
+        f.World.FindAny(name)!.GetComponent<PlayerMainScript>()?.Path
+        ?? f.World.FindAny(name)!.GetComponent<BallMainScript>()?.Path
+        ?? f.World.FindAny(name)!.GetComponent<OfficialScript>()!.Path;
+
+    [Fact]
+    public void Play_pause_and_play_again_go_on_while_play_when_playing_or_at_the_end_starts_over()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var s = f.Scene;
+        f.Click(ControlNames.Play);
+        f.Host.Wait(1);
+        Assert.Equal(PlaybackState.Playing, s.State);
+        Assert.True(s.Audio!.IsPlaying);
+
+        f.Click(ControlNames.Pause);
+        float paused = s.TacticTime;
+        f.Host.Wait(1);
+        Assert.Equal(paused, s.TacticTime);
+        Assert.True(s.Audio.IsPaused);
+
+        f.Click(ControlNames.Play);
+        f.Host.Wait(0.5f);
+        Assert.InRange(s.TacticTime, paused + 0.45f, paused + 0.6f);
+
+        f.Click(ControlNames.Play);
+        Assert.InRange(s.TacticTime, 0, 0.05f);
+
+        f.Click(ControlNames.SpeedDown);
+        f.Host.Wait(13);
+        Assert.Equal(0.5f, s.fAnimationSpeed);
+        f.Click(ControlNames.Pause);
+        Assert.True(s.TacticTime >= s.PlaybackLength);
+        f.Click(ControlNames.Play);
+        Assert.InRange(s.TacticTime, 0, 0.05f);
+        Assert.Equal(1, s.fAnimationSpeed);
+        Assert.Equal(PlaybackState.Playing, s.State);
+    }
+
+    [Fact]
+    public void Half_speed_starts_over_at_half_the_pace_and_reset_returns_to_the_start_at_normal_speed()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var s = f.Scene;
+        f.Click(ControlNames.Play);
+        f.Host.Wait(2);
+        f.Click(ControlNames.HalfSpeed);
+        f.Host.Wait(1);
+        Assert.InRange(s.TacticTime, 0.45f, 0.6f);
+        Assert.Equal("Speed: 1/2", f.Control<UiText>(ControlNames.SpeedLabel).Text);
+
+        f.Click(ControlNames.Reset);
+        Assert.Equal((PlaybackState.Stopped, 0f, 1f), (s.State, s.TacticTime, s.fAnimationSpeed));
+        Assert.False(s.Audio!.IsPlaying);
+        Assert.Equal(0, PathOf(f, "Player_10B").Time);
+    }
+
+    [Fact]
+    public void A_change_of_speed_while_paused_waits_for_the_resume()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var s = f.Scene;
+        f.Click(ControlNames.Play);
+        f.Host.Wait(0.5f);
+        f.Click(ControlNames.Pause);
+        f.Click(ControlNames.SpeedDown);
+        f.Click(ControlNames.SpeedDown);
+        Assert.Equal(0, s.Clips!.Find(ClipNames.Comment)!.Speed);
+        Assert.Equal(0, s.Clips.Find(ClipNames.Arrow)!.Speed);
+        f.Click(ControlNames.Pause);
+        Assert.Equal(0.25f, s.Clips.Find(ClipNames.Comment)!.Speed);
+        float t = s.TacticTime;
+        f.Host.Wait(2);
+        Assert.InRange(s.TacticTime, t + 0.45f, t + 0.6f);
+    }
+
+    [Fact]
+    public void With_a_focused_player_play_starts_everything_but_the_players_and_pause_reaches_that_player_alone()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var s = f.Scene;
+        s.EnableStopOtherPlayers("3");
+        f.Click(ControlNames.Play);
+        f.Host.Wait(1);
+        Assert.Equal(PathMode.Stopped, PathOf(f, "Player_3").Mode);
+        Assert.Equal(PathMode.Stopped, PathOf(f, "Player_10B").Mode);
+        Assert.Equal(PathMode.Playing, PathOf(f, "Ball").Mode);
+        Assert.Equal(PathMode.Playing, PathOf(f, ObjectNames.Coach).Mode);
+        Assert.Equal(PathMode.Playing, PathOf(f, ObjectNames.Referee2).Mode);
+        Assert.True(s.Clips!.Find(ClipNames.Comment)!.Enabled);
+
+        f.World.FindAny("Player_3")!.GetComponent<PlayerMainScript>()!.PlayMotionPath(true);
+        f.Click(ControlNames.Pause);
+        Assert.Equal(PathMode.Held, PathOf(f, "Player_3").Mode);
+        Assert.Equal(PathMode.Stopped, PathOf(f, "Player_10B").Mode);
+
+        f.Click(ControlNames.Reset);
+        Assert.Equal("", s.strPlayerStopMotion);
+    }
+
+    [Fact]
+    public void A_tactic_without_timelines_plays_without_them()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Scene("<entities>" + TacticDocuments.Ball("Ball", 3) + TacticDocuments.Player("5", 3, 10, 10) + "</entities>"));
+        var s = f.Scene;
+        Assert.False(s.bComment || s.bArrow || s.bZone);
+        foreach (var step in new[] { ControlNames.Play, ControlNames.Pause, ControlNames.Pause, ControlNames.HalfSpeed, ControlNames.Reset })
+        {
+            f.Click(step);
+            f.Host.Wait(0.3f);
+        }
+        Assert.Null(s.Clips!.Find(ClipNames.Comment));
+        Assert.Null(s.Clips.Find(ClipNames.Arrow));
+        Assert.Null(s.Clips.Find(ClipNames.Zone));
+        Assert.Equal(0, f.World.Log.ErrorCount - (f.World.Log.Contains("Error during get goInit object") ? 1 : 0));
+    }
+
+    [Fact]
+    public void The_bar_shows_where_playback_stands()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        UiToggle T(string name) => f.Control<UiToggle>(name);
+        f.Host.Frames();
+        Assert.True(T(ControlNames.Reset).IsOn);
+        f.Click(ControlNames.Play);
+        Assert.True(T(ControlNames.Play).IsOn && !T(ControlNames.Pause).IsOn && !T(ControlNames.Reset).IsOn);
+        f.Click(ControlNames.Pause);
+        Assert.True(T(ControlNames.Pause).IsOn && !T(ControlNames.Play).IsOn);
+        f.Host.Frames();
+        Assert.Equal(TransportBar.FormatTime(f.Scene.TacticTime) + " / 0:06.0", f.Control<UiText>("txTime").Text);
+    }
+}
