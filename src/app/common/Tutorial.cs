@@ -10,10 +10,20 @@ public sealed class Tutorial
 {
     private const int Kept = 64;
     private readonly List<string> _recent = [];
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
 
     public string Language { get; set; } = "en";
 
     public IReadOnlyList<string> Recent => _recent;
+
+    /// <summary>Every event fired since the app started, once each.</summary>
+    public IReadOnlySet<string> Seen => _seen;
+
+    /// <summary>The user closed the hints; they stay closed until the app starts again.</summary>
+    public bool Dismissed { get; set; }
+
+    /// <summary>The hints' language: French, German, or English for any other code.</summary>
+    public string HintLanguage => Language is "fr" or "de" ? Language : "en";
 
     public event Action<string>? EventFired;
 
@@ -24,6 +34,7 @@ public sealed class Tutorial
         if (_recent.Count == Kept)
             _recent.RemoveAt(0);
         _recent.Add(name);
+        _seen.Add(name);
         EventFired?.Invoke(name);
     }
 }
@@ -37,4 +48,6 @@ public static class TutorialEvents
     public const string CamTopActive = "CamTopActive";
     public const string Line3D = "Line3D";
     public const string HoverPlayer = "HoverPlayer";
+    public const string DownloadFinish = "DownloadFinish";
+    public const string OnClickSettingsBtn = "OnClickSettingsBtn";
 }

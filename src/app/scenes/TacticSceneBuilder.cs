@@ -49,6 +49,7 @@ public static class TacticSceneBuilder
         ui.Bar.controller = scene;
 
         Bind(ui, scene, timeControl, speedControl);
+        TacticToolsBuilder.Build(world, ui, scene);
     }
 
     private static void Bind(TacticInterfaceBuilder.Controls ui, InitScenew scene, AnimationTimeControl timeControl, AnimationSpeedControl speedControl)

@@ -36,6 +36,9 @@ public sealed class UiSystem
 
     public UiTheme Theme { get; set; } = new();
 
+    /// <summary>Pixels the pointer must travel before a press becomes a drag; unset, the default scaled to the display.</summary>
+    public float? DragThresholdPixels { get; set; }
+
     /// <summary>Pixels per layout unit: the display's scale, times the user's choice.</summary>
     public float Scale => _world.Screen.Scale * UserScale;
 
@@ -310,7 +313,7 @@ public sealed class UiSystem
         else if (_pointerDown && down)
         {
             _event.PressPosition = _pressAt;
-            if (_dragging == null && _pressed != null && Vector2.Distance(pointer, _pressAt) >= DragThreshold * _world.Screen.Scale)
+            if (_dragging == null && _pressed != null && Vector2.Distance(pointer, _pressAt) >= (DragThresholdPixels ?? DragThreshold * _world.Screen.Scale))
             {
                 _dragging = DragTarget(_pressed);
                 if (_dragging != null)
