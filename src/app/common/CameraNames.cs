@@ -3,12 +3,6 @@ namespace Plavorin.App.Common;
 /// <summary>Names of the tactic scene's camera objects, their tags, messages and stored choices.</summary>
 public static class CameraNames
 {
-<<<<<<< HEAD
-=======
-    /// <summary>The scene controller's object, which also carries the camera switch.</summary>
-    public const string SceneManager = "GOSceneManager";
-
->>>>>>> vrtools
     public const string Top = "CameraTop";
     public const string Side = "CameraSide";
     public const string Back = "CameraBack";
@@ -37,14 +31,7 @@ public static class CameraNames
     /// <summary>Freezes or frees a camera's controllers; carries a bool.</summary>
     public const string SetPauseMessage = "SetPause";
 
-<<<<<<< HEAD
     /// <summary>The third referee, which the third-person camera can follow too.</summary>
-=======
-    // Entities the third-person camera can follow, and what it falls back to.
-    public const string Coach = "Coach";
-    public const string Referee = "Referee";
-    public const string Referee2 = "Referee2";
->>>>>>> vrtools
     public const string Referee3 = "Referee3";
 
     /// <summary>The control that shows the top view is in use.</summary>
