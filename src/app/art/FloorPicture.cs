@@ -50,7 +50,7 @@ public static class FloorPicture
         {
             for (int end = 0; end < 2; end++)
             {
-                using var path = Polygon(HallFloor.GoalAreaOutline(end).Select(p => Px(p.X, p.Y)));
+                using var path = SkiaPaths.Polygon(HallFloor.GoalAreaOutline(end).Select(p => Px(p.X, p.Y)));
                 canvas.Save();
                 // A hard edge is enough: the 6 m line is painted over it.
                 canvas.ClipPath(path, antialias: false);
@@ -63,7 +63,7 @@ public static class FloorPicture
         fill.Color = HallPalette.Line.ToSk();
         foreach (var mark in CourtMarks.All())
         {
-            using var path = Polygon(mark.Outline.Select(p => Px(p.X, p.Y)));
+            using var path = SkiaPaths.Polygon(mark.Outline.Select(p => Px(p.X, p.Y)));
             canvas.DrawPath(path, fill);
         }
     }
@@ -120,22 +120,6 @@ public static class FloorPicture
         canvas.DrawRect(x, y, w, h, paint);
         if (x + w > width)
             canvas.DrawRect(x - width, y, w, h, paint);
-    }
-
-    private static SKPath Polygon(IEnumerable<SKPoint> points)
-    {
-        using var b = new SKPathBuilder();
-        bool first = true;
-        foreach (var p in points)
-        {
-            if (first)
-                b.MoveTo(p);
-            else
-                b.LineTo(p);
-            first = false;
-        }
-        b.Close();
-        return b.Detach();
     }
 
     /// <summary>The picture's colour at a court point, for checks of where things were painted.</summary>

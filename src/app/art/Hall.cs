@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Physics;
 using Plavorin.Platform.Scene;
@@ -20,44 +21,30 @@ public static class Hall
     {
         var hall = world.CreateObject(RootName);
 
-        var floor = world.CreateObject(FloorName, hall);
-        var floorRenderer = floor.AddComponent<MeshRenderer>();
-        floorRenderer.Mesh = HallFloor.Build();
-        floorRenderer.Material = new Material("hall floor") { Texture = world.Shared<HallAssets>().Floor, Smoothness = 0.15f };
-        floorRenderer.CastShadows = false;
+        var assets = world.Shared<HallAssets>();
+        var floorMaterial = new Material("hall floor") { Texture = assets.Floor, Smoothness = 0.15f };
+        var floor = ArtObjects.Create(world, hall, FloorName, HallFloor.Build(), floorMaterial, castShadows: false);
         // Rays from the pointer find the ground here: drags and turns aim at the floor.
         var ground = floor.AddComponent<BoxCollider>();
         var (min, max) = HallLayout.SceneBounds;
-        ground.Size = new System.Numerics.Vector3(max.X - min.X, 0.2f, max.Z - min.Z);
-        ground.Center = new System.Numerics.Vector3((min.X + max.X) / 2, -0.1f, (min.Z + max.Z) / 2);
+        ground.Size = new Vector3(max.X - min.X, 0.2f, max.Z - min.Z);
+        ground.Center = new Vector3((min.X + max.X) / 2, -0.1f, (min.Z + max.Z) / 2);
 
         // The marks again as geometry over their painted selves: crisp edges wherever a line is wider
         // than a pixel, while the paint beneath keeps it whole where it is not.
-        var lines = world.CreateObject("CourtLines", hall);
-        var lineRenderer = lines.AddComponent<MeshRenderer>();
-        lineRenderer.Mesh = CourtMarks.BuildMesh(LineHeight);
-        lineRenderer.Material = new Material("court lines") { Color = HallPalette.Line, Smoothness = 0.15f };
-        lineRenderer.CastShadows = false;
+        var lineMaterial = new Material("court lines") { Color = HallPalette.Line, Smoothness = 0.15f };
+        ArtObjects.Create(world, hall, "CourtLines", CourtMarks.BuildMesh(LineHeight), lineMaterial, castShadows: false);
 
-        var shell = world.CreateObject("Stands", hall);
-        var shellRenderer = shell.AddComponent<MeshRenderer>();
-        shellRenderer.Mesh = HallShell.Build();
-        shellRenderer.Material = new Material("hall shell") { Smoothness = 0.1f };
         // The roof and walls would shade the whole court from the key light.
-        shellRenderer.CastShadows = false;
-
-        var lamps = world.CreateObject("Lamps", hall);
-        var lampRenderer = lamps.AddComponent<MeshRenderer>();
-        lampRenderer.Mesh = HallShell.Lamps();
-        lampRenderer.Material = Material.Unlit(HallPalette.Lamp);
-        lampRenderer.CastShadows = false;
-        lampRenderer.ReceiveShadows = false;
+        ArtObjects.Create(world, hall, "Stands", HallShell.Build(), new Material("hall shell") { Smoothness = 0.1f }, castShadows: false);
+        var lamps = ArtObjects.Create(world, hall, "Lamps", HallShell.Lamps(), Material.Unlit(HallPalette.Lamp), castShadows: false);
+        lamps.GetComponent<MeshRenderer>()!.ReceiveShadows = false;
 
         var frame = new Material("goal frame") { Smoothness = 0.55f };
         var net = new Material("goal net")
         {
             Color = HallPalette.Net,
-            Texture = world.Shared<HallAssets>().Net,
+            Texture = assets.Net,
             Blend = BlendMode.Transparent,
             DoubleSided = true,
         };

@@ -24,7 +24,7 @@ public static class HallLayout
 
     public const float CeilingHeight = 13;
 
-    public static float StandDepth => Tiers * TierDepth;
+    public static float StandDepth => BoardThickness + Tiers * TierDepth;
 
     /// <summary>Court metres of the walls: u from UMin to UMax, v from VMin to VMax.</summary>
     public static float UMin => -EndRunOff - StandDepth;

@@ -129,20 +129,9 @@ internal sealed class IconPen : IDisposable
     /// <summary>Strokes a closed outline through polar points about a centre: radius, angle in degrees.</summary>
     public void Polar(float cx, float cy, IEnumerable<(float Radius, float Degrees)> points)
     {
-        using var b = new SKPathBuilder();
-        bool first = true;
-        foreach (var (r, a) in points)
-        {
-            float rad = a * MathF.PI / 180;
-            var p = new SKPoint(cx + r * MathF.Cos(rad), cy + r * MathF.Sin(rad));
-            if (first)
-                b.MoveTo(p);
-            else
-                b.LineTo(p);
-            first = false;
-        }
-        b.Close();
-        using var path = b.Detach();
+        using var path = SkiaPaths.Polygon(points.Select(q => new SKPoint(
+            cx + q.Radius * MathF.Cos(q.Degrees * MathF.PI / 180),
+            cy + q.Radius * MathF.Sin(q.Degrees * MathF.PI / 180))));
         _canvas.DrawPath(path, _stroke);
     }
 

@@ -231,6 +231,13 @@ public sealed class UiSystem
     {
         if (e.Opacity <= 0.01f)
             return;
+        if (e.HasDisplayTransform)
+        {
+            // Into the element's own space, where its and its children's rectangles lie.
+            p = e.PointIn(p);
+            if (clipped)
+                clip = e.TransformIn(clip);
+        }
         bool inside = e.Rect.Contains(p.X, p.Y) && (!clipped || clip.Contains(p.X, p.Y));
         if (inside && e.RaycastTarget && e.HitsPoint(p))
             into.Add(e);
@@ -276,7 +283,9 @@ public sealed class UiSystem
         var delta = pointer - Pointer;
         Pointer = pointer;
 
-        var hit = HitTest(pointer);
+        // The immediate-mode pass draws over the canvases: where it drew a box or a button last
+        // frame, the controls beneath are covered.
+        var hit = Gui.PointerOverLastFrame(pointer) ? null : HitTest(pointer);
         if (_dragging == null && hit != _hovered)
         {
             if (_hovered != null)
@@ -409,8 +418,8 @@ public sealed class UiSystem
             field.OnText(input.TypedText);
         foreach (var k in FieldKeys)
         {
-            if (input.GetKeyDown(k))
-                field.OnKey(k);
+            if (input.GetKeyDown(k) && field.OnKey(k))
+                input.Consume(k);
         }
     }
 
@@ -461,6 +470,14 @@ public sealed class UiSystem
         float o = opacity * Math.Clamp(e.Opacity, 0, 1);
         if (o <= 0.003f)
             return;
+        bool scaled = e.HasDisplayTransform;
+        if (scaled)
+        {
+            canvas.Save();
+            if (e.DisplayRotation != 0)
+                canvas.RotateDegrees(e.DisplayRotation, e.Rect.MidX, e.Rect.MidY);
+            canvas.Scale(e.DisplayScale, e.DisplayScale, e.Rect.MidX, e.Rect.MidY);
+        }
         e.Paint(canvas, o);
         bool clip = e.ClipChildren;
         if (clip)
@@ -481,6 +498,8 @@ public sealed class UiSystem
         if (clip)
             canvas.Restore();
         e.PaintOver(canvas, o);
+        if (scaled)
+            canvas.Restore();
     }
 
     private void PaintTooltip(SKCanvas canvas)

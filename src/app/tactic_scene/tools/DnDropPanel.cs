@@ -14,7 +14,12 @@ public class DnDropPanel : UiPanel
     protected override void Start() =>
         initscpt = World.Find(ObjectNames.SceneManager)?.GetComponent<ITacticSceneController>();
 
-    public override void OnBeginDrag(PointerEvent e) => initscpt?.DisableAllCamMouse();
+    public override void OnBeginDrag(PointerEvent e)
+    {
+        initscpt?.DisableAllCamMouse();
+        // The pointer has travelled past the drag threshold already: the panel catches up.
+        MoveBy(e.Position - e.PressPosition);
+    }
 
     public override void OnDrag(PointerEvent e) => MoveBy(e.Delta);
 

@@ -100,7 +100,7 @@ public sealed class ReplayPanel : DnDropPanel
         var o = world.CreateObject(ToolNames.ReplayPanel, canvas);
         var panel = o.AddComponent<ReplayPanel>();
         panel.Shadow = true;
-        panel.PlaceAt(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12 - 56 - 12), new Vector2(360, 112));
+        panel.PlaceAt(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12 - 56 - 12), new Vector2(360, 100));
         var motion = o.AddComponent<PanelMotion>();
         var title = world.CreateObject("txReplayTitle", o).AddComponent<UiText>();
         title.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(14, 8), new Vector2(-14, 30));

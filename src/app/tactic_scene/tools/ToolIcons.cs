@@ -5,14 +5,29 @@ namespace Plavorin.App.TacticScene.Tools;
 /// <summary>The vector icons of the tool group's extras, drawn into a square box in one colour.</summary>
 public static class ToolIcons
 {
-    /// <summary>A head seen from the front wearing a visor: the head-controlled view.</summary>
+    /// <summary>A head-set seen from the front, two lenses over a nose notch: the head-controlled view.</summary>
     public static void HeadView(SKCanvas c, SKRect b, SKColor colour)
     {
-        using var s = Stroke(colour, b.Width * 0.08f);
-        c.DrawCircle(X(b, 0.5f), Y(b, 0.5f), b.Width * 0.4f, s);
         using var f = Fill(colour);
-        var visor = SKRect.Create(X(b, 0.16f), Y(b, 0.34f), b.Width * 0.68f, b.Height * 0.26f);
-        c.DrawRoundRect(visor, b.Width * 0.08f, b.Width * 0.08f, f);
+        using var body = new SKPathBuilder();
+        float l = X(b, 0.04f), r = X(b, 0.96f), t = Y(b, 0.26f), bottom = Y(b, 0.76f);
+        float rad = b.Width * 0.14f;
+        body.MoveTo(l + rad, t);
+        body.LineTo(r - rad, t);
+        body.QuadTo(r, t, r, t + rad);
+        body.LineTo(r, bottom - rad);
+        body.QuadTo(r, bottom, r - rad, bottom);
+        body.LineTo(X(b, 0.62f), bottom);
+        body.QuadTo(X(b, 0.5f), Y(b, 0.56f), X(b, 0.38f), bottom);
+        body.LineTo(l + rad, bottom);
+        body.QuadTo(l, bottom, l, bottom - rad);
+        body.LineTo(l, t + rad);
+        body.QuadTo(l, t, l + rad, t);
+        body.Close();
+        Draw(c, body, f);
+        using var lens = Fill(new SKColor(16, 20, 28, 200));
+        c.DrawRoundRect(SKRect.Create(X(b, 0.14f), Y(b, 0.36f), b.Width * 0.27f, b.Height * 0.2f), b.Width * 0.07f, b.Width * 0.07f, lens);
+        c.DrawRoundRect(SKRect.Create(X(b, 0.59f), Y(b, 0.36f), b.Width * 0.27f, b.Height * 0.2f), b.Width * 0.07f, b.Width * 0.07f, lens);
     }
 
     /// <summary>An arrow leaving a tray: share.</summary>
