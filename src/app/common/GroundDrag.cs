@@ -20,13 +20,25 @@ public static class GroundDrag
         target.Position = new Vector3(p.X, target.Position.Y, p.Z);
     }
 
-    /// <summary>Turns the object about the vertical to look at a ground point (x, z), without tilting it.</summary>
+    /// <summary>
+    /// Turns the object about the vertical so that it faces a ground point (x, z), keeping whatever
+    /// tilt it has: a cone that stands along its forward axis stays standing.
+    /// </summary>
     public static void RotateObject(SceneObject obj, Vector2 lookAt)
     {
         var t = obj.Transform;
-        var target = new Vector3(lookAt.X, t.Position.Y, lookAt.Y);
-        if (Vector3.DistanceSquared(target, t.Position) < 1e-8f)
+        var wanted = new Vector3(lookAt.X - t.Position.X, 0, lookAt.Y - t.Position.Z);
+        if (wanted.LengthSquared() < 1e-8f)
             return;
-        t.LookAt(target, Vector3.UnitY);
+        // The way the object faces on the ground: its forward axis, or its up axis where forward points upward.
+        var heading = Flat(t.Forward);
+        if (heading.LengthSquared() < 0.04f)
+            heading = Flat(-t.Up);
+        if (heading.LengthSquared() < 1e-8f)
+            return;
+        float turn = MathX.SignedAngle(heading, wanted, Vector3.UnitY);
+        t.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathX.Deg2Rad) * t.Rotation);
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.App.TacticScene;
 using Plavorin.Platform.Scene;
@@ -49,14 +50,14 @@ public static class TacticInterfaceBuilder
         bar.Padding = new SKRect(Inset, Inset, Inset, Inset);
         bar.Spacing = Gap;
 
-        var play = Toggle(world, bar, ControlNames.Play, TransportIcons.Play, Tip(world, "TIP_PLAY"));
-        var pause = Toggle(world, bar, ControlNames.Pause, TransportIcons.Pause, Tip(world, "TIP_PAUSE"));
-        var reset = Toggle(world, bar, ControlNames.Reset, TransportIcons.Reset, Tip(world, "TIP_RESET"));
+        var play = Toggle(world, bar, ControlNames.Play, Icons.Play, Tip(world, "TIP_PLAY"));
+        var pause = Toggle(world, bar, ControlNames.Pause, Icons.Pause, Tip(world, "TIP_PAUSE"));
+        var reset = Toggle(world, bar, ControlNames.Reset, Icons.Reset, Tip(world, "TIP_RESET"));
         Separator(world, bar);
-        var half = Button(world, bar, ControlNames.HalfSpeed, TransportIcons.HalfSpeed, Tip(world, "TIP_HALF_SPEED"));
-        var slower = Button(world, bar, ControlNames.SpeedDown, TransportIcons.Slower, Tip(world, "TIP_SLOWER"));
+        var half = Button(world, bar, ControlNames.HalfSpeed, Icons.HalfSpeed, Tip(world, "TIP_HALF_SPEED"));
+        var slower = Button(world, bar, ControlNames.SpeedDown, Icons.Slower, Tip(world, "TIP_SLOWER"));
         var speed = Label(world, bar, ControlNames.SpeedLabel, 92);
-        var faster = Button(world, bar, ControlNames.SpeedUp, TransportIcons.Faster, Tip(world, "TIP_FASTER"));
+        var faster = Button(world, bar, ControlNames.SpeedUp, Icons.Faster, Tip(world, "TIP_FASTER"));
         Separator(world, bar);
         var time = Label(world, bar, "txTime", 104);
         var slider = world.CreateObject(ControlNames.TimeSlider, bar.Owner).AddComponent<UiSlider>();
@@ -68,11 +69,11 @@ public static class TacticInterfaceBuilder
         tools.Layout = ChildLayout.Horizontal;
         tools.Padding = new SKRect(Inset, Inset, Inset, Inset);
         tools.Spacing = Gap;
-        var reload = Button(world, tools, ControlNames.Reload, TransportIcons.Reload, Tip(world, "TIP_RELOAD"));
-        var screenshot = Button(world, tools, ControlNames.Screenshot, TransportIcons.Screenshot, Tip(world, "TIP_SCREENSHOT"));
+        var reload = Button(world, tools, ControlNames.Reload, Icons.Reload, Tip(world, "TIP_RELOAD"));
+        var screenshot = Button(world, tools, ControlNames.Screenshot, Icons.Screenshot, Tip(world, "TIP_SCREENSHOT"));
         // Its behaviour comes with the screenshots; until it is bound the group shows no dead control.
         screenshot.Owner.SetActive(false);
-        var back = Button(world, tools, ControlNames.Back, TransportIcons.Back, Tip(world, "TIP_BACK"));
+        var back = Button(world, tools, ControlNames.Back, Icons.Back, Tip(world, "TIP_BACK"));
 
         var transport = bar.Owner.AddComponent<TransportBar>();
         transport.play = play;
@@ -125,7 +126,7 @@ public static class TacticInterfaceBuilder
         text.Color = CommentPanel.NormalText;
         var close = world.CreateObject(ControlNames.CommentClose, card).AddComponent<CardButton>();
         close.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-6, 6), new Vector2(22, 22));
-        close.Icon = TransportIcons.Close;
+        close.Icon = Icons.Close;
         close.Tooltip = Tip(world, "TIP_HIDE_COMMENT");
         var comments = card.AddComponent<CommentPanel>();
         motion.Snap(false);
@@ -142,15 +143,16 @@ public static class TacticInterfaceBuilder
         var motion = box.AddComponent<PanelMotion>();
         var icon = world.CreateObject("MessageIcon", box).AddComponent<UiImage>();
         icon.PlaceAt(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(34, 34));
-        icon.Icon = TransportIcons.Warning;
+        icon.Icon = Icons.Warning;
         icon.Tint = new SKColor(255, 176, 64);
         var text = world.CreateObject(ControlNames.Message, box).AddComponent<UiText>();
         text.Place(Vector2.Zero, Vector2.One, new Vector2(16 + 34 + 14, 12), new Vector2(-16 - 28, -12));
         text.Wrap = true;
         text.FontSize = 16;
+        text.MinFontSize = 12;
         var close = world.CreateObject("MessageCloseBtn", box).AddComponent<UiButton>();
         close.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-8, 8), new Vector2(26, 26));
-        close.Icon = TransportIcons.Close;
+        close.Icon = Icons.Close;
         close.Tooltip = Tip(world, "TIP_CLOSE");
         close.Clicked += motion.Close;
         box.AddComponent<MessagePanel>();

@@ -18,6 +18,7 @@ public static class TacticSceneBuilder
 
     public static void Build(World world)
     {
+        Art.Hall.Build(world);
         var ui = TacticInterfaceBuilder.Build(world);
         var timeControl = world.CreateObject(ObjectNames.AnimationTimeControl).AddComponent<AnimationTimeControl>();
         var speedControl = world.CreateObject(ObjectNames.AnimationSpeedControl).AddComponent<AnimationSpeedControl>();

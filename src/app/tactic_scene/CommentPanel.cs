@@ -22,10 +22,19 @@ public sealed class CommentPanel : Component
     /// <summary>The widest the card grows: a share of the window, and a limit in layout units.</summary>
     public float maxWidthShare = 0.34f, maxWidth = 440;
 
-    /// <summary>The tallest the card grows, as a share of the window; longer text is set smaller.</summary>
-    public float maxHeightShare = 0.5f;
+    /// <summary>
+    /// The tallest the card grows, as a share of the window, so that it stays in its corner; longer
+    /// text is set smaller, and only text too long for that grows the card up to the second share.
+    /// </summary>
+    public float maxHeightShare = 0.3f, longTextHeightShare = 0.55f;
 
     public float fontSize = 17, minFontSize = 11;
+
+    /// <summary>
+    /// The window height, in layout units, at which the card has its set sizes; a taller window, such
+    /// as a projector's, sets the comment larger, up to twice, so that it reads from the back of the room.
+    /// </summary>
+    public float referenceHeight = 720;
 
     /// <summary>A blink is this many pulses of this many seconds.</summary>
     public int blinkPulses = 3;
@@ -117,22 +126,38 @@ public sealed class CommentPanel : Component
         _measuredFor = (World.Screen.Width, World.Screen.Height, World.Ui.Scale);
         float scale = World.Ui.Scale;
         float screenW = World.Screen.Width / scale, screenH = World.Screen.Height / scale;
-        float widest = MathF.Max(120, MathF.Min(maxWidth, screenW * maxWidthShare)) - padding * 2;
+        float k = Math.Clamp(screenH / referenceHeight, 1, 2);
+        float widest = MathF.Max(120, MathF.Min(maxWidth * k, screenW * maxWidthShare)) - padding * 2;
         float tallest = MathF.Max(60, screenH * maxHeightShare) - padding * 2;
-        float size = fontSize;
-        var layout = TextLayout.Build(_label.Text, size, widest);
-        while (layout.Height > tallest && size > minFontSize)
+        var (size, layout) = Largest(_label.Text, widest, tallest, k);
+        if (layout.Height > tallest)
         {
-            size = MathF.Max(minFontSize, size - 1);
-            layout = TextLayout.Build(_label.Text, size, widest);
+            tallest = MathF.Max(60, screenH * longTextHeightShare) - padding * 2;
+            (size, layout) = Largest(_label.Text, widest, tallest, k);
         }
         _label.FontSize = size;
-        float w = MathF.Min(widest, MathF.Ceiling(layout.Width) + 2) + padding * 2;
+        // Wrapped text takes the whole width, so that the label wraps it the same way at any display
+        // scale; a short comment gets a card of its own size, with a little room for rounding.
+        float textWidth = layout.LineCount > 1 ? widest : MathF.Min(widest, MathF.Ceiling(layout.Width * 1.02f) + 4);
+        float w = textWidth + padding * 2;
         float h = MathF.Min(tallest, layout.Height) + padding * 2;
         // Room on the right for the close control.
         w += 22;
         _motion.Rest(new Vector2(margin, margin), new Vector2(margin + w, margin + h));
         _label.Place(Vector2.Zero, Vector2.One, new Vector2(padding, padding), new Vector2(-padding - 22, -padding));
+    }
+
+    /// <summary>The largest font size, down to the smallest allowed, at which the text fits the height.</summary>
+    private (float Size, TextLayout Layout) Largest(string text, float width, float height, float k)
+    {
+        float size = fontSize * k;
+        var layout = TextLayout.Build(text, size, width);
+        while (layout.Height > height && size > minFontSize)
+        {
+            size = MathF.Max(minFontSize, size - 1);
+            layout = TextLayout.Build(text, size, width);
+        }
+        return (size, layout);
     }
 
     private static SKColor Mix(SKColor a, SKColor b, float k) => new(
