@@ -100,9 +100,7 @@ public sealed partial class MouseInteraction
         if (otherGroupedObj || !visible || !showTooltip || !over)
             return;
         float w = gui.Width, h = gui.Height;
-        int size = tooltipSize;
-        if (textResized && ActiveCam != null)
-            size = (int)MathF.Round(tooltipSize - Vector3.Distance(ActiveCam.Transform.Position, Transform.Position) / 3);
+        int size = TooltipFontSize();
         Vector2 at;
         if (fixedToTheObject)
         {
@@ -129,6 +127,11 @@ public sealed partial class MouseInteraction
         DrawLabel(gui, at - tooltipShadowPosition, size, tooltipShadowColor);
         DrawLabel(gui, at, size, tooltipColor);
     }
+
+    /// <summary>The tooltip's font size: shrinking with the distance from the top camera when asked.</summary>
+    public int TooltipFontSize() => textResized && ActiveCam != null
+        ? (int)MathF.Round(tooltipSize - Vector3.Distance(ActiveCam.Transform.Position, Transform.Position) / 3)
+        : tooltipSize;
 
     private void DrawLabel(GuiPass gui, Vector2 at, int size, Color color)
     {

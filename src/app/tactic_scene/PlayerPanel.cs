@@ -25,7 +25,7 @@ public sealed class PlayerPanel : Component
     /// <summary>The kit colours offered, by the colour names the shirts know.</summary>
     public static readonly string[] Colours = ["red", "blue", "green", "yellow", "orange", "purple", "white", "black"];
 
-    private const float Width = 300, Height = 388, Pad = 14, RingSize = 262, FieldHeight = 40, Swatch = 28, Margin = 10;
+    private const float Width = 290, Height = 366, Pad = 12, RingSize = 246, FieldHeight = 38, Swatch = 26, Margin = 8;
 
     private PanelMotion? _motion;
     private UiPanel? _panel;
@@ -132,15 +132,41 @@ public sealed class PlayerPanel : Component
             World.Ui.Focus(null);
     }
 
-    /// <summary>The ring's middle at the pointer, moved only as far as keeps the whole menu in the window.</summary>
+    /// <summary>
+    /// The ring's middle at the pointer, moved only as far as keeps the whole menu in the window,
+    /// and clear of the bars along its top and bottom edges where there is room between them.
+    /// </summary>
     private void PlaceBeside(Vector2 pointerWindow)
     {
         float s = World.Ui.Scale;
         float w = World.Screen.Width / s, h = World.Screen.Height / s;
+        float low = Margin, high = h - Margin;
+        var (barsTop, barsBottom) = BarEdges(h);
+        if (barsBottom - barsTop - 2 * Margin >= Height)
+        {
+            low = barsTop + Margin;
+            high = barsBottom - Margin;
+        }
         float ringMiddle = Pad + FieldHeight + 10 + RingSize / 2;
         float left = Math.Clamp(pointerWindow.X / s - Width / 2, Margin, MathF.Max(Margin, w - Width - Margin));
-        float top = Math.Clamp(pointerWindow.Y / s - ringMiddle, Margin, MathF.Max(Margin, h - Height - Margin));
+        float top = Math.Clamp(pointerWindow.Y / s - ringMiddle, low, MathF.Max(low, high - Height));
         _motion?.Rest(new Vector2(left, top), new Vector2(left + Width, top + Height));
+    }
+
+    /// <summary>The lowest edge of the bars in the top half and the highest of those in the bottom half, in layout units.</summary>
+    private (float Top, float Bottom) BarEdges(float h)
+    {
+        float s = World.Ui.Scale, top = 0, bottom = h;
+        foreach (var name in SceneCameras.EdgeBars)
+        {
+            if (World.Find(name)?.GetComponent<UiElement>() is not { } e || e.Rect.Height <= 0)
+                continue;
+            if (e.Rect.MidY / s < h / 2)
+                top = MathF.Max(top, e.Rect.Bottom / s);
+            else
+                bottom = MathF.Min(bottom, e.Rect.Top / s);
+        }
+        return (top, bottom);
     }
 
     // A press outside the menu closes it, as if it had been dismissed.

@@ -4,6 +4,7 @@ using Plavorin.App.Common;
 using Plavorin.App.TacticScene.Cameras;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Input;
+using Plavorin.Platform.Physics;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
 using SkiaSharp;
@@ -109,7 +110,7 @@ public sealed class PlayerSelection : Component
         var camera = ActiveCamera;
         if (selectIndex >= maxSelections || camera == null)
             return;
-        if (!World.Physics.Raycast(camera.ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y)), out var hit, 100))
+        if (!ScenePointer.RaycastSeen(World.Physics, camera, camera.ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y)), 100, PhysicsWorld.AllLayers, out var hit))
             return;
         var player = Tagged(hit.Collider.Owner, TagNames.Players);
         if (player == null)

@@ -157,10 +157,27 @@ public sealed class ScenePointer : Component
         if (camera == null || !camera.IsActiveAndEnabled || !camera.Contains(screen))
             return null;
         _event.Hit = default;
-        if (!World.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, MaxDistance, LayerMask))
+        if (!RaycastSeen(World.Physics, camera, camera.ScreenPointToRay(screen), MaxDistance, LayerMask, out var hit))
             return null;
         _event.Hit = hit;
         return hit.Collider.Owner;
+    }
+
+    /// <summary>The nearest hit that the camera shows: a first-person camera does not pick the body it rides on.</summary>
+    public static bool RaycastSeen(PhysicsWorld physics, Camera camera, Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        if (camera.HiddenRoot == null)
+            return physics.Raycast(ray, out hit, maxDistance, layerMask);
+        foreach (var h in physics.RaycastAll(ray, maxDistance, layerMask))
+        {
+            if (!camera.Hides(h.Collider.Owner))
+            {
+                hit = h;
+                return true;
+            }
+        }
+        hit = default;
+        return false;
     }
 
     private static SceneObject? Target<T>(SceneObject from) where T : class

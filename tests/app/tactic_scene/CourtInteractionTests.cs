@@ -243,6 +243,41 @@ public sealed class CourtInteractionTests
     }
 
     [Fact]
+    public void Dragging_a_referee_moves_it_while_the_top_views_pan_waits()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var referee = f.World.Find(ObjectNames.Referee)!;
+        var zoom = f.World.Find(CameraNames.Top)!.GetComponent<CameraTopZoom>()!;
+        var from = OnScreen(f, ObjectNames.Referee);
+        var start = referee.Transform.Position;
+        f.Host.MoveTo(from.X, from.Y);
+        f.Host.KeyDown(Key.MouseLeft);
+        for (int i = 1; i <= 10; i++)
+            f.Host.MoveTo(from.X + 10 * i, from.Y - 6 * i);
+        Assert.False(zoom.Enabled);
+        Assert.True(Cameras(f).bDragnDropPlayerActivated);
+        f.Host.KeyUp(Key.MouseLeft);
+        Assert.True(zoom.Enabled);
+        var moved = referee.Transform.Position - start;
+        Assert.True(moved.X > 2 && moved.Z > 1, $"moved {moved}");
+        Assert.Equal(start.Y, referee.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void The_top_view_is_framed_again_when_the_window_changes_size()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var top = f.World.Find(CameraNames.Top)!.GetComponent<Camera>()!;
+        float before = top.OrthographicSize;
+        f.Host.Resize(1024, 768);
+        f.Host.Frames(2);
+        Assert.NotEqual(before, top.OrthographicSize);
+        var corner = top.WorldToScreenPoint(new Vector3(CourtGeometry.MaxX, 0, CourtGeometry.FarZ));
+        Assert.InRange(corner.X, 0, 1024);
+        Assert.InRange(768 - corner.Y, 0, 768 - f.Control<UiElement>(ControlNames.TransportBar).Rect.Height);
+    }
+
+    [Fact]
     public void Holding_the_time_slider_pauses_the_camera_in_use()
     {
         using var f = new TacticSceneFixture(TacticDocuments.Full);

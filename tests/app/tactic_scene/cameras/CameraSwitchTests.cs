@@ -223,4 +223,46 @@ public sealed class CameraSwitchTests
             default: cameras.SetCamThirdActive(2); break;
         }
     }
+
+    [Fact]
+    public void A_billboard_turns_its_back_to_the_camera_in_use_without_tilting()
+    {
+        var scene = CameraScene.Create();
+        var w = scene.World;
+        var sign = w.Build(() =>
+        {
+            var o = w.CreateObject("Sign");
+            o.Transform.Position = CourtGeometry.Centre + new Vector3(0, 30, 0);
+            o.AddComponent<FaceCamera>();
+            return o;
+        });
+        scene.Cameras.SetCamSideActive();
+        scene.Host.Frames(2);
+        var toCamera = scene.CameraOf(CameraNames.Side).Transform.Position - sign.Transform.Position;
+        var level = Vector3.Normalize(toCamera with { Y = 0 });
+        Assert.Equal(0, sign.Transform.Forward.Y, 4);
+        Assert.Equal(-1, Vector3.Dot(sign.Transform.Forward, level), 3);
+    }
+
+    [Fact]
+    public void The_capture_camera_takes_the_view_in_use_with_its_own_layer_added()
+    {
+        var scene = CameraScene.Create();
+        var w = scene.World;
+        var (capture, cam) = w.Build(() =>
+        {
+            var o = w.CreateObject("Capture");
+            var c = o.AddComponent<Camera>();
+            c.Enabled = false;
+            return (o.AddComponent<VideoCapture>(), c);
+        });
+        scene.Cameras.SetCamTopActive();
+        capture.GetActiveCameraSettings();
+        var top = scene.CameraOf(CameraNames.Top);
+        Assert.True(cam.Orthographic);
+        Assert.Equal(top.OrthographicSize, cam.OrthographicSize);
+        Assert.Equal(top.Transform.Position, cam.Transform.Position);
+        Assert.Equal(top.CullingMask | 16384, cam.CullingMask);
+        Assert.False(capture.IsWorking());
+    }
 }
