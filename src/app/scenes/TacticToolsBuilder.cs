@@ -1,3 +1,4 @@
+using Plavorin.App.Art;
 using System.Numerics;
 using Plavorin.App.Common;
 using Plavorin.App.TacticScene;
@@ -150,7 +151,7 @@ public static class TacticToolsBuilder
     {
         var b = world.CreateObject(ToolNames.HeadViewExit, canvas).AddComponent<UiButton>();
         b.Label = tip;
-        b.Icon = TransportIcons.Close;
+        b.Icon = Icons.Close;
         b.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-12, 12), new Vector2(260, 40));
         b.Owner.SetActive(false);
         return b;

@@ -1,3 +1,4 @@
+using Plavorin.App.Art;
 using System.Numerics;
 using Plavorin.App.Common;
 using Plavorin.Platform.Animation;
@@ -121,8 +122,8 @@ public sealed class ReplayPanel : DnDropPanel
         row.Layout = ChildLayout.Horizontal;
         row.Spacing = 6;
         panel.record = Button(world, row, ToolNames.ReplayRecord, RecordIcon, tip("TIP_REPLAY_RECORD"));
-        panel.play = Button(world, row, ToolNames.ReplayPlay, TransportIcons.Play, tip("TIP_REPLAY_PLAY"));
-        panel.pause = Button(world, row, ToolNames.ReplayPause, TransportIcons.Pause, tip("TIP_REPLAY_PAUSE"));
+        panel.play = Button(world, row, ToolNames.ReplayPlay, Icons.Play, tip("TIP_REPLAY_PLAY"));
+        panel.pause = Button(world, row, ToolNames.ReplayPause, Icons.Pause, tip("TIP_REPLAY_PAUSE"));
         var slider = world.CreateObject(ToolNames.ReplaySlider, row.Owner).AddComponent<UiSlider>();
         slider.LayoutFlexible = true;
         slider.Tooltip = tip("TIP_REPLAY_SLIDER");

@@ -1,3 +1,4 @@
+using Plavorin.App.Art;
 using System.Numerics;
 using Plavorin.App.Common;
 using Plavorin.Platform.Ui;
@@ -116,7 +117,7 @@ public sealed class TutorialLine : UiPanel
         text.Color = new SKColor(240, 243, 248);
         var button = world.CreateObject(ToolNames.TutorialClose, line.Owner).AddComponent<UiButton>();
         button.PlaceAt(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(26, 26));
-        button.Icon = TransportIcons.Close;
+        button.Icon = Icons.Close;
         button.Tooltip = closeTip;
         line.text = text;
         line.close = button;

@@ -1,3 +1,4 @@
+using Plavorin.App.Art;
 using System.Numerics;
 using Plavorin.App.Common;
 using Plavorin.Platform.Graphics;
@@ -33,10 +34,10 @@ public sealed partial class HeadView
         head.AddComponent<Reticle>().ray = gaze;
 
         var manager = World.Find(ObjectNames.SceneManager);
-        Button<EyeGazeBtnPlay>(rig, ToolNames.GazePlay, -1.5f, TransportIcons.Play, manager);
-        Button<EyeGazeBtnPause>(rig, ToolNames.GazePause, -0.5f, TransportIcons.Pause, manager);
-        Button<EyeGazeBtnReset>(rig, ToolNames.GazeReset, 0.5f, TransportIcons.Reset, manager);
-        Button<EyeGazeBtnExit>(rig, ToolNames.GazeExit, 1.5f, TransportIcons.Close, manager);
+        Button<EyeGazeBtnPlay>(rig, ToolNames.GazePlay, -1.5f, Icons.Play, manager);
+        Button<EyeGazeBtnPause>(rig, ToolNames.GazePause, -0.5f, Icons.Pause, manager);
+        Button<EyeGazeBtnReset>(rig, ToolNames.GazeReset, 0.5f, Icons.Reset, manager);
+        Button<EyeGazeBtnExit>(rig, ToolNames.GazeExit, 1.5f, Icons.Close, manager);
         return rig;
     }
 
