@@ -1,5 +1,5 @@
-using Plavorin.App.Art;
 using System.Numerics;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Ui;
