@@ -40,9 +40,8 @@ public static class MeasuringNames
     public const string AxesMode = "MeasureAxesBtn";
     public const string ThreeLegs = "MeasureThreeLegsBtn";
     public const string Snap = "MeasureSnapBtn";
-    public const string Metres = "MeasureMetresBtn";
-    public const string Feet = "MeasureFeetBtn";
-    public const string Inches = "MeasureInchesBtn";
+    public const string Unit = "MeasureUnitBtn";
+    public const string HintPanel = "PanelMeasureHint";
     public const string NewStart = "MeasureNewStartBtn";
     public const string DeleteAll = "MeasureDeleteBtn";
 }

@@ -27,10 +27,18 @@ public sealed class MeasuringTool : Component
     /// <summary>The name of the object whose clicks are points on the floor rather than an object.</summary>
     public string floorName = Art.Hall.FloorName;
 
-    public UiButton? toolButton, lineMode, axesMode, threeLegsButton, snapButton, metres, feet, inches, newStart, deleteAll;
-    public UiElement? panel;
+    public UiButton? toolButton, lineMode, axesMode, threeLegsButton, snapButton, unitButton, newStart, deleteAll;
+    public UiElement? panel, hintPanel;
     public UiText? hint;
+    public float hintPadding = 12;
+
+    /// <summary>What the unit control shows for inches, feet and metres, in the order of the units' values.</summary>
+    public string[] unitLabels = ["in", "ft", "m"];
     public string hintFirst = "", hintSecond = "", hintAxes = "";
+
+    /// <summary>The look of the tool's lines: thicker and larger than the components' own, to read from the back of a room.</summary>
+    public float lineWidth = 0.12f;
+    public int textSize = 22;
 
     public PickMode mode = PickMode.Line;
     public bool threeLegs;
@@ -65,9 +73,7 @@ public sealed class MeasuringTool : Component
         Bind(axesMode, () => mode = PickMode.Axes);
         Bind(threeLegsButton, () => threeLegs = !threeLegs);
         Bind(snapButton, () => Snap = !Snap);
-        Bind(metres, () => Unit = MeasuringLine.MetricOrImperial.Meter);
-        Bind(feet, () => Unit = MeasuringLine.MetricOrImperial.Foot);
-        Bind(inches, () => Unit = MeasuringLine.MetricOrImperial.Inches);
+        Bind(unitButton, NextUnit);
         Bind(newStart, NewStart);
         Bind(deleteAll, DeleteAll);
         Show(false);
@@ -140,13 +146,16 @@ public sealed class MeasuringTool : Component
         if (Input.ShortcutDown(deleteKey))
             deleteAll?.Press();
         if (Input.ShortcutDown(unitKey))
-            Unit = Unit switch
-            {
-                MeasuringLine.MetricOrImperial.Meter => MeasuringLine.MetricOrImperial.Foot,
-                MeasuringLine.MetricOrImperial.Foot => MeasuringLine.MetricOrImperial.Inches,
-                _ => MeasuringLine.MetricOrImperial.Meter,
-            };
+            unitButton?.Press();
     }
+
+    /// <summary>Metres, then feet, then inches, then metres again.</summary>
+    public void NextUnit() => Unit = Unit switch
+    {
+        MeasuringLine.MetricOrImperial.Meter => MeasuringLine.MetricOrImperial.Foot,
+        MeasuringLine.MetricOrImperial.Foot => MeasuringLine.MetricOrImperial.Inches,
+        _ => MeasuringLine.MetricOrImperial.Meter,
+    };
 
     protected override void LateUpdate()
     {
@@ -156,9 +165,8 @@ public sealed class MeasuringTool : Component
         Select(axesMode, mode == PickMode.Axes);
         Select(threeLegsButton, threeLegs);
         Select(snapButton, Snap);
-        Select(metres, Unit == MeasuringLine.MetricOrImperial.Meter);
-        Select(feet, Unit == MeasuringLine.MetricOrImperial.Foot);
-        Select(inches, Unit == MeasuringLine.MetricOrImperial.Inches);
+        if (unitButton != null && (int)Unit is var u && u >= 0 && u < unitLabels.Length)
+            unitButton.Label = unitLabels[u];
         bool held = State.staticTarget is { Owner.IsDestroyed: false };
         if (newStart != null)
             newStart.Interactable = held && mode == PickMode.Line;
@@ -171,6 +179,12 @@ public sealed class MeasuringTool : Component
         {
             _hintShown = text;
             hint.Text = text;
+            // The line is as long as its text, in any language.
+            if (hintPanel != null)
+            {
+                var o = hintPanel.OffsetMax;
+                hintPanel.OffsetMin = new System.Numerics.Vector2(o.X - hint.PreferredSize.X - 2 * hintPadding, hintPanel.OffsetMin.Y);
+            }
         }
     }
 
@@ -204,7 +218,18 @@ public sealed class MeasuringTool : Component
             end = on.Transform;
         bool onSurface = end.Owner.Name == MeasuringNames.SurfaceLineDummy;
         MeasuringLine.DrawLine(end, InitSizeForVR: false, canBeBlock: false, onSurface, splitDistanceForText: 0, threeLegs);
+        Style();
         return true;
+    }
+
+    /// <summary>Gives every measuring line of the scene the tool's look; the components apply it from their next frame.</summary>
+    private void Style()
+    {
+        foreach (var c in World.Lifecycle.All<MeasuringLine>())
+        {
+            c.lineWidth = lineWidth;
+            c.textSize = textSize;
+        }
     }
 
     /// <summary>An end of a line on a surface: a point that hangs from the object it was picked on.</summary>
@@ -227,6 +252,7 @@ public sealed class MeasuringTool : Component
         }
         bool on = !(c.AxisX_P || c.AxisX_N || c.AxisY_P || c.AxisY_N || c.AxisZ_P || c.AxisZ_N);
         SetAxes(c, on);
+        Style();
         // From the middle of the body, where the rays meet other bodies rather than skim the floor.
         c.pivotBias = on && o.GetComponent<Collider>() is { } collider ? collider.Center : default;
     }

@@ -12,7 +12,12 @@ namespace Plavorin.App.Scenes;
 /// <summary>Adds the measuring tool to the tactic scene: its control in the tool group and its panel above the group.</summary>
 public static class MeasuringToolBuilder
 {
-    public const float PanelWidth = 468, PanelHeight = 112;
+    public const float StripWidth = TacticInterfaceBuilder.ButtonSize + 2 * TacticInterfaceBuilder.Inset;
+
+    // Seven buttons and three separators, with the group's gaps and insets.
+    public const float StripHeight = 7 * TacticInterfaceBuilder.ButtonSize + 3 + 9 * TacticInterfaceBuilder.Gap + 2 * TacticInterfaceBuilder.Inset;
+
+    public const float HintHeight = 32, HintPadding = 12;
 
     public static MeasuringTool Build(World world, TacticInterfaceBuilder.Controls ui, SceneObject sceneManager)
     {
@@ -24,44 +29,46 @@ public static class MeasuringToolBuilder
         ui.Back.Owner.SetParent(canvas);
         ui.Back.Owner.SetParent(tools);
 
+        // A strip down the right edge, between the camera group and the tool group: from above it
+        // stands on the hall's floor beside the court rather than on the court.
         var panelObject = world.CreateObject(MeasuringNames.Panel, canvas);
         var panel = panelObject.AddComponent<UiPanel>();
         panel.Shadow = true;
-        panel.PlaceAt(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-TacticInterfaceBuilder.Margin, -2 * TacticInterfaceBuilder.Margin - TacticInterfaceBuilder.BarHeight), new Vector2(PanelWidth, PanelHeight));
-        var title = world.CreateObject("txMeasureTitle", panelObject).AddComponent<UiText>();
-        title.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 8), new Vector2(-14, 30));
-        title.Text = Tip("MEASURE_TITLE");
-        title.Bold = true;
-        title.FontSize = 14;
-        title.Wrap = false;
-        var hint = world.CreateObject(MeasuringNames.Hint, panelObject).AddComponent<UiText>();
-        hint.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(14, 30), new Vector2(-14, 52));
-        hint.FontSize = 13;
-        hint.Wrap = false;
-        hint.MinFontSize = 9;
-        hint.Color = new SKColor(168, 176, 190);
-
-        var row = world.CreateObject("MeasureControls", panelObject).AddComponent<UiElement>();
-        row.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(10, -10 - TacticInterfaceBuilder.ButtonSize), new Vector2(-10, -10));
-        row.Layout = ChildLayout.Horizontal;
-        row.Spacing = TacticInterfaceBuilder.Gap;
+        panel.Layout = ChildLayout.Vertical;
+        panel.Padding = new SKRect(TacticInterfaceBuilder.Inset, TacticInterfaceBuilder.Inset, TacticInterfaceBuilder.Inset, TacticInterfaceBuilder.Inset);
+        panel.Spacing = TacticInterfaceBuilder.Gap;
+        panel.PlaceAt(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-TacticInterfaceBuilder.Margin, 0), new Vector2(StripWidth, StripHeight));
 
         var tool = sceneManager.AddComponent<MeasuringTool>();
         tool.toolButton = toolButton;
         tool.panel = panel;
+        tool.lineMode = Button(world, panelObject, MeasuringNames.LineMode, Icons.MeasureLine, Tip("TIP_MEASURE_LINE"));
+        tool.axesMode = Button(world, panelObject, MeasuringNames.AxesMode, Icons.MeasureAxes, Tip("TIP_MEASURE_AXES"));
+        Separator(world, panel);
+        tool.threeLegsButton = Button(world, panelObject, MeasuringNames.ThreeLegs, Icons.MeasureThreeLegs, Tip("TIP_MEASURE_THREE_LEGS"));
+        tool.snapButton = Button(world, panelObject, MeasuringNames.Snap, Icons.MeasureSnap, Tip("TIP_MEASURE_SNAP"));
+        Separator(world, panel);
+        var unit = Button(world, panelObject, MeasuringNames.Unit, null, Tip("TIP_MEASURE_UNIT"));
+        unit.FontSize = 15;
+        tool.unitButton = unit;
+        Separator(world, panel);
+        tool.newStart = Button(world, panelObject, MeasuringNames.NewStart, Icons.MeasureNewStart, Tip("TIP_MEASURE_NEW_START"));
+        tool.deleteAll = Button(world, panelObject, MeasuringNames.DeleteAll, Icons.DeleteAll, Tip("TIP_MEASURE_DELETE"));
+
+        // What the next click does, in a line beside the strip's top.
+        var hintPanel = world.CreateObject(MeasuringNames.HintPanel, panelObject).AddComponent<UiPanel>();
+        hintPanel.IgnoreLayout = true;
+        hintPanel.RaycastTarget = false;
+        hintPanel.Shadow = true;
+        hintPanel.PlaceAt(Vector2.Zero, new Vector2(1, 0), new Vector2(-TacticInterfaceBuilder.Gap, 0), new Vector2(200, HintHeight));
+        var hint = world.CreateObject(MeasuringNames.Hint, hintPanel.Owner).AddComponent<UiText>();
+        hint.Place(Vector2.Zero, Vector2.One, new Vector2(HintPadding, 0), new Vector2(-HintPadding, 0));
+        hint.FontSize = 13;
+        hint.Wrap = false;
+        hint.Color = new SKColor(214, 220, 230);
         tool.hint = hint;
-        tool.lineMode = Button(world, row.Owner, MeasuringNames.LineMode, Icons.MeasureLine, Tip("TIP_MEASURE_LINE"));
-        tool.axesMode = Button(world, row.Owner, MeasuringNames.AxesMode, Icons.MeasureAxes, Tip("TIP_MEASURE_AXES"));
-        Separator(world, row);
-        tool.threeLegsButton = Button(world, row.Owner, MeasuringNames.ThreeLegs, Icons.MeasureThreeLegs, Tip("TIP_MEASURE_THREE_LEGS"));
-        tool.snapButton = Button(world, row.Owner, MeasuringNames.Snap, Icons.MeasureSnap, Tip("TIP_MEASURE_SNAP"));
-        Separator(world, row);
-        tool.metres = Unit(world, row, MeasuringNames.Metres, "m", Tip("TIP_MEASURE_METRES"));
-        tool.feet = Unit(world, row, MeasuringNames.Feet, "ft", Tip("TIP_MEASURE_FEET"));
-        tool.inches = Unit(world, row, MeasuringNames.Inches, "in", Tip("TIP_MEASURE_INCHES"));
-        Separator(world, row);
-        tool.newStart = Button(world, row.Owner, MeasuringNames.NewStart, Icons.MeasureNewStart, Tip("TIP_MEASURE_NEW_START"));
-        tool.deleteAll = Button(world, row.Owner, MeasuringNames.DeleteAll, Icons.DeleteAll, Tip("TIP_MEASURE_DELETE"));
+        tool.hintPanel = hintPanel;
+        tool.hintPadding = HintPadding;
         tool.hintFirst = Tip("MEASURE_HINT_FIRST");
         tool.hintSecond = Tip("MEASURE_HINT_SECOND");
         tool.hintAxes = Tip("MEASURE_HINT_AXES");
@@ -73,22 +80,12 @@ public static class MeasuringToolBuilder
         return tool;
     }
 
-    private static UiButton Button(World world, SceneObject parent, string name, IconPainter icon, string tip)
+    private static UiButton Button(World world, SceneObject parent, string name, IconPainter? icon, string tip)
     {
         var b = world.CreateObject(name, parent).AddComponent<UiButton>();
         b.Icon = icon;
         b.Tooltip = tip;
-        b.LayoutSize = new Vector2(TacticInterfaceBuilder.ButtonSize, 0);
-        return b;
-    }
-
-    private static UiButton Unit(World world, UiElement parent, string name, string symbol, string tip)
-    {
-        var b = world.CreateObject(name, parent.Owner).AddComponent<UiButton>();
-        b.Label = symbol;
-        b.FontSize = 15;
-        b.Tooltip = tip;
-        b.LayoutSize = new Vector2(TacticInterfaceBuilder.ButtonSize, 0);
+        b.LayoutSize = new Vector2(TacticInterfaceBuilder.ButtonSize, TacticInterfaceBuilder.ButtonSize);
         return b;
     }
 
@@ -99,6 +96,6 @@ public static class MeasuringToolBuilder
         s.Border = false;
         s.Radius = 0;
         s.Color = new SKColor(255, 255, 255, 34);
-        s.LayoutSize = new Vector2(1, 0);
+        s.LayoutSize = new Vector2(0, 1);
     }
 }
