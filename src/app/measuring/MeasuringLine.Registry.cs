@@ -200,7 +200,7 @@ public sealed partial class MeasuringLine
     private static bool IsExistTarget(MeasuringLine c, Transform o) => c.targetObjects != null && Array.IndexOf(c.targetObjects, o) >= 0;
 
     /// <summary>Puts the object at the end of the component's targets, once.</summary>
-    private static void AddTarget(MeasuringLine c, Transform o)
+    internal static void AddTarget(MeasuringLine c, Transform o)
     {
         if (c.targetObjects is not { Length: > 0 } old)
         {
