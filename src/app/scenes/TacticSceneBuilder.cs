@@ -51,6 +51,7 @@ public static class TacticSceneBuilder
 
         Bind(ui, scene, timeControl, speedControl);
         TacticToolsBuilder.Build(world, ui, scene);
+        MeasuringToolBuilder.Build(world, ui, manager);
     }
 
     private static void Bind(TacticInterfaceBuilder.Controls ui, InitScenew scene, AnimationTimeControl timeControl, AnimationSpeedControl speedControl)

@@ -21,6 +21,9 @@ public sealed class CourtPointer : Component
 
     public ScenePointer? Pointer => _pointer;
 
+    /// <summary>A tool that takes clicks on the court for itself while it is in use; true when it took the click.</summary>
+    public Func<SceneObject, ScenePointerEvent, bool>? ClickTaker { get; set; }
+
     protected override void Awake()
     {
         _cameras = GetComponent<SceneCameras>();
@@ -54,6 +57,8 @@ public sealed class CourtPointer : Component
 
     private void OnClicked(SceneObject on, ScenePointerEvent e)
     {
+        if (ClickTaker?.Invoke(on, e) == true)
+            return;
         for (var o = on; o != null; o = o.Parent)
         {
             if (o.Tag != TagNames.Players || o.GetComponent<PlayerMainScript>() is not { } player)
