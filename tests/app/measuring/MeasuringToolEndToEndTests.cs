@@ -4,6 +4,7 @@ using Plavorin.App.Common;
 using Plavorin.App.Measuring;
 using Plavorin.App.Scenes;
 using Plavorin.App.TacticScene.Cameras;
+using Plavorin.Platform.Physics;
 using Plavorin.Tests.App.TacticScene;
 
 namespace Plavorin.Tests.App.Measuring;
@@ -116,10 +117,12 @@ public sealed class MeasuringToolEndToEndTests
         s.Run("click Ball");
         s.Run("wait 0.1");
         // From the ball's underside to the floor: 1 m less its radius for picking.
-        var ball = s.Fixture.World.FindAny("Ball")!.GetComponent<MeasuringLine>()!;
+        var ballObject = s.Fixture.World.FindAny("Ball")!;
+        var ball = ballObject.GetComponent<MeasuringLine>()!;
+        float below = 1 - ballObject.GetComponent<SphereCollider>()!.WorldRadius;
         Assert.True(ball.Axis('D').show);
-        Assert.Equal(1 - 0.11f * 1.6f, ball.Axis('D').length, 3);
-        Assert.Equal("0.82m", s.Text(MeasuringNames.AxisText('D')));
+        Assert.Equal(below, ball.Axis('D').length, 3);
+        Assert.Equal(below.ToString("0.00", System.Globalization.CultureInfo.CurrentCulture) + "m", s.Text(MeasuringNames.AxisText('D')));
         Assert.False(ball.Axis('U').show);
 
         // A floor point and a player make a line in line mode; delete takes everything.
