@@ -38,15 +38,12 @@ internal static class BenchScenario
         side.Enabled = true;
     }
 
-    /// <summary>
-    /// Fills the data folder with this many tactic packages and returns true; false while there is no
-    /// packing of samples to make them from.
-    /// </summary>
+    /// <summary>Fills the data folder with this many tactic packages made from the samples; false when there are none to make them from.</summary>
     public static bool PrepareLibrary(string dataFolder, int packages, List<string> notes)
     {
-        _ = dataFolder;
-        _ = packages;
-        AddOnce(notes, "no tactic packages can be made yet: the library figures are left out");
+        if (Pack.LibraryBench.FillDocuments(dataFolder, packages) == packages)
+            return true;
+        AddOnce(notes, "no play sources to make tactic packages from: the library figures are left out");
         return false;
     }
 

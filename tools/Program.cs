@@ -1,10 +1,11 @@
 namespace Plavorin.Tools;
 
-/// <summary>The development tool: drive, bench and sample.</summary>
+/// <summary>The development tool: drive, bench, sample and pack.</summary>
 internal static class Program
 {
     private const string Usage = """
         usage: tools <verb> [options]
+          pack [--source DIR] [--out DIR]                turn the play sources of samples/ into tactic packages
           drive [--window] [--scene NAME] [--size WxH]   run the app on commands read from standard input
           bench                                          print the performance figures as one JSON object
           sample [--figures N] [--frames N] [--size WxH] [--msaa N] [--shot FILE]
@@ -26,6 +27,7 @@ internal static class Program
                 "drive" => DriveVerb.Run(rest),
                 "bench" => BenchVerb.Run(rest),
                 "sample" => SampleVerb.Run(rest),
+                "pack" => Pack.PackVerb.Run(rest),
                 _ => Fail($"Unknown verb '{args[0]}'.\n{Usage}"),
             };
         }

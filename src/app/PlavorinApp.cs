@@ -12,14 +12,19 @@ public static class PlavorinApp
     public const string PreferencesFile = "preferences.json";
 
     /// <summary>Makes the world of the app; the host then loads the first scene with <see cref="Start"/>.</summary>
-    public static World Create(IAppServices services, Log log)
+    /// <param name="settings">The app's settings; by default read beside the executable.</param>
+    /// <exception cref="AppSettingsException">A key or pass phrase of the settings has the wrong length.</exception>
+    public static World Create(IAppServices services, Log log, AppSettings? settings = null)
     {
+        settings ??= AppSettings.Load();
         var prefs = new Preferences(Path.Combine(services.DataFolder, PreferencesFile), log);
         var texts = new Localisation(services.SystemLanguage);
         LoadTexts(texts);
+        Library.DownloadTexts.AddTo(texts);
         var scenes = new SceneCatalog();
         SceneRegistry.Register(scenes);
         var world = new World(services, log, prefs, texts, scenes);
+        Library.LibrarySettings.Apply(world, settings);
         SceneRegistry.RegisterTemplates(world);
         return world;
     }

@@ -9,6 +9,7 @@ using SkiaSharp;
 namespace Plavorin.Tests.Desktop;
 
 /// <summary>Draws small scenes in a real OpenGL window and reads the pictures back.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class RendererTests
 {
     private static readonly Color Red = new(0.9f, 0.1f, 0.1f);

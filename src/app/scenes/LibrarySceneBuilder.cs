@@ -1,3 +1,4 @@
+using Plavorin.App.Library;
 using Plavorin.Platform.Scene;
 
 namespace Plavorin.App.Scenes;
@@ -5,9 +6,5 @@ namespace Plavorin.App.Scenes;
 /// <summary>Builds the library scene: the carousel of tactics and its menu.</summary>
 public static class LibrarySceneBuilder
 {
-    public static void Build(World world)
-    {
-        // Until the library stands, the app opens the bundled tactic straight away.
-        world.LoadScene(Common.SceneNames.TacticIndex);
-    }
+    public static void Build(World world) => LibraryScene.Build(world);
 }

@@ -15,5 +15,6 @@ public static class SceneRegistry
     public static void RegisterTemplates(World world)
     {
         Entities.EntityTemplates.Register(world);
+        TacticScene.Scenery.SceneryTemplates.Register(world);
     }
 }

@@ -1,6 +1,6 @@
 namespace Plavorin.Platform.Animation;
 
-/// <summary>A named call placed at a time on a clip, with a text and a number for its handler.</summary>
+/// <summary>A named call placed at a time on a clip, with a text, a number and an object for its handler.</summary>
 public sealed class AnimationEvent(float time, string functionName, string stringParameter = "", float floatParameter = 0)
 {
     public float Time { get; set; } = time;
@@ -8,6 +8,9 @@ public sealed class AnimationEvent(float time, string functionName, string strin
     public string StringParameter { get; set; } = stringParameter;
     public float FloatParameter { get; set; } = floatParameter;
     public int IntParameter { get; set; }
+
+    /// <summary>An object the handler acts on, such as the scene object an event shows or hides.</summary>
+    public object? ObjectParameter { get; set; }
 
     public override string ToString() => $"{FunctionName}({StringParameter}, {FloatParameter}) at {Time}";
 }

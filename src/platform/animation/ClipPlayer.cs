@@ -6,7 +6,7 @@ namespace Plavorin.Platform.Animation;
 /// Plays run-time clips on its object: each step advances the enabled states, fires every event
 /// the step passed, once and in order, and writes the curves to the bound properties.
 /// </summary>
-public sealed class ClipPlayer : Component
+public sealed partial class ClipPlayer : Component
 {
     private readonly List<ClipState> _states = [];
     private readonly Dictionary<ClipState, (int Version, PropertyTarget[] Targets)> _bindings = [];
@@ -162,6 +162,7 @@ public sealed class ClipPlayer : Component
     /// <summary>Moves the enabled states on by the frame's time; called by the world once a frame.</summary>
     internal void Advance(float deltaTime)
     {
+        AdvanceFades(deltaTime);
         for (int i = 0; i < _states.Count; i++)
         {
             var s = _states[i];
@@ -171,6 +172,7 @@ public sealed class ClipPlayer : Component
             if (IsDestroyed || !IsActiveAndEnabled)
                 return;
         }
+        SyncLayers();
     }
 
     private void AdvanceState(ClipState s, float step)

@@ -45,6 +45,25 @@ public sealed class Camera : Component
     /// <summary>Layers this camera draws.</summary>
     public int CullingMask { get; set; } = PhysicsWorld.AllLayers;
 
+    /// <summary>
+    /// Renderers on this object and below it are left out of this camera's picture (they still cast
+    /// shadows): a first-person view does not see the inside of its own head.
+    /// </summary>
+    public SceneObject? HiddenRoot { get; set; }
+
+    /// <summary>Whether this camera leaves out the object, being under its hidden root.</summary>
+    public bool Hides(SceneObject o)
+    {
+        if (HiddenRoot == null)
+            return false;
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (p == HiddenRoot)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>When set, the camera draws into this target instead of the window.</summary>
     public RenderTarget? Target { get; set; }
 

@@ -20,6 +20,17 @@ public sealed class MeshRenderer : Component
 
     /// <summary>A glow added to this renderer alone, for highlights.</summary>
     public Color? EmissionOverride { get; set; }
+
+    private readonly MaterialPropertyBlock _block = new();
+
+    /// <summary>Copies this renderer's own property values into the block.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into) => into.CopyFrom(_block);
+
+    /// <summary>Gives this renderer its own property values; the shared material stays as it is.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock block) => _block.CopyFrom(block);
+
+    /// <summary>Whether the renderer has property values of its own.</summary>
+    public bool HasPropertyBlock => !_block.IsEmpty;
 }
 
 /// <summary>Draws a mesh bent by a list of bone objects, each vertex following up to four of them.</summary>

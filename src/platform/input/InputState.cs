@@ -69,8 +69,13 @@ public sealed class InputState
     /// <summary>A key press is taken by a focused text field and reaches no shortcut.</summary>
     public bool KeyboardTaken => _world.Ui.FocusedField != null;
 
-    /// <summary>True when a shortcut key went down and no text field has the keyboard.</summary>
-    public bool ShortcutDown(Key key) => !KeyboardTaken && _down.Contains(key);
+    /// <summary>True when a shortcut key went down and no text field has the keyboard or took the key.</summary>
+    public bool ShortcutDown(Key key) => !KeyboardTaken && _down.Contains(key) && !_consumed.Contains(key);
+
+    private readonly HashSet<Key> _consumed = [];
+
+    /// <summary>A text field took this key this frame (Escape or Enter that ends an edit, say).</summary>
+    internal void Consume(Key key) => _consumed.Add(key);
 
     public Touch GetTouch(int index) => _touches[index];
 
@@ -129,8 +134,13 @@ public sealed class InputState
     public void FeedTouch(int fingerId, float x, float yFromTop, TouchPhase phase)
     {
         var pos = new Vector2(x, _world.Screen.Height - yFromTop);
-        _realTouches.TryGetValue(fingerId, out var t);
-        bool known = _realTouches.ContainsKey(fingerId);
+        // A finger that lifted last frame and comes down again under the same id is a new touch.
+        bool known = _realTouches.TryGetValue(fingerId, out var t) && t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        if (!known)
+        {
+            t = default;
+            _realEnded.Remove(fingerId);
+        }
         t.FingerId = fingerId;
         t.DeltaPosition += known ? pos - t.Position : Vector2.Zero;
         t.Position = pos;
@@ -156,6 +166,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        _consumed.Clear();
         _down.Clear();
         _up.Clear();
         // Releases held back from last frame, where a key went down and up between two frames.

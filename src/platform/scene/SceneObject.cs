@@ -91,6 +91,23 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The place of this object among its parent's children (or the scene's roots).</summary>
+    public int SiblingIndex => _parent != null ? _parent._children.IndexOf(this) : Scene?.Roots.ToList().IndexOf(this) ?? -1;
+
+    /// <summary>Moves this object to a place among its parent's children, clamped to the list; children lay out and paint in this order.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null)
+            return;
+        var list = _parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component

@@ -12,9 +12,12 @@ public sealed class HeadlessRenderer : IFrameRenderer
 {
     private SKBitmap? _last;
     private bool _captureNext;
+    private World? _world;
+    private long _frameOfLast = -1;
 
     public void RenderFrame(World world)
     {
+        _world = world;
         if (!_captureNext)
         {
             using var none = new SKNoDrawCanvas(world.Screen.Width, world.Screen.Height);
@@ -30,10 +33,20 @@ public sealed class HeadlessRenderer : IFrameRenderer
         }
         _last?.Dispose();
         _last = bmp;
+        _frameOfLast = world.Clock.FrameCount;
     }
 
     /// <summary>Paints the next frame into a picture.</summary>
     public void RequestCapture() => _captureNext = true;
 
-    public SKBitmap? CaptureFrame() => _last;
+    /// <summary>The last frame's picture; painted now when no capture was asked for before it.</summary>
+    public SKBitmap? CaptureFrame()
+    {
+        if (_world != null && _frameOfLast != _world.Clock.FrameCount)
+        {
+            _captureNext = true;
+            RenderFrame(_world);
+        }
+        return _last;
+    }
 }

@@ -173,7 +173,7 @@ public sealed class TextLayout
     /// <summary>Lays the text out at the font size; a width of 0 or less means no wrapping.</summary>
     public static TextLayout Build(string text, float fontSize, float maxWidth, bool markup = true, bool baseBold = false, float lineSpacing = 1.25f)
     {
-        var layout = new TextLayout(fontSize);
+        var layout = new TextLayout(fontSize) { _baseBold = baseBold };
         var runs = RichText.Parse(text ?? "", markup);
         var line = new Line();
         layout._lines.Add(line);
@@ -255,19 +255,38 @@ public sealed class TextLayout
                 _ => box.Left,
             };
             float baseline = y + line.Height * 0.78f;
-            foreach (var piece in line.Pieces)
+            // Pieces of one style are drawn as one text, so that the font's own spacing holds
+            // between words rather than the sum of separately rounded word widths.
+            for (int i = 0; i < line.Pieces.Count;)
             {
-                var c = piece.Style.Color ?? color;
+                var style = line.Pieces[i].Style;
+                int j = i;
+                float width = 0;
+                var sb = new System.Text.StringBuilder();
+                while (j < line.Pieces.Count && SameStyle(line.Pieces[j].Style, style))
+                {
+                    sb.Append(line.Pieces[j].Text);
+                    width += line.Pieces[j].Width;
+                    j++;
+                }
+                var c = style.Color ?? color;
                 paint.Color = c.WithAlpha((byte)(c.Alpha * Math.Clamp(opacity, 0, 1)));
-                using var font = UiFonts.Font(FontSize * piece.Style.Scale, piece.Style.Bold, piece.Style.Italic);
-                canvas.DrawText(piece.Text, x, baseline, SKTextAlign.Left, font, paint);
-                if (piece.Style.Underline)
-                    canvas.DrawRect(x, baseline + FontSize * 0.12f, piece.Width, MathF.Max(1, FontSize * 0.07f), paint);
-                x += piece.Width;
+                using var font = UiFonts.Font(FontSize * style.Scale, style.Bold || _baseBold, style.Italic);
+                canvas.DrawText(sb.ToString(), x, baseline, SKTextAlign.Left, font, paint);
+                if (style.Underline)
+                    canvas.DrawRect(x, baseline + FontSize * 0.12f, width, MathF.Max(1, FontSize * 0.07f), paint);
+                x += width;
+                i = j;
             }
             y += line.Height;
         }
     }
+
+    // Measured in bold throughout, so drawn in bold throughout.
+    private bool _baseBold;
+
+    private static bool SameStyle(TextRun a, TextRun b) =>
+        a.Bold == b.Bold && a.Italic == b.Italic && a.Underline == b.Underline && a.Color == b.Color && a.Scale == b.Scale;
 
     /// <summary>The plain text of each line, for tests and measuring.</summary>
     public IEnumerable<string> Lines => _lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text)));

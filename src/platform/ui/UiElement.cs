@@ -40,6 +40,14 @@ public class UiElement : Component
     /// <summary>Opacity of the element and everything in it.</summary>
     public float Opacity { get; set; } = 1;
 
+    /// <summary>Draws the element and its children enlarged or shrunk about its centre; hits follow it. Layout is unaffected.</summary>
+    public float DisplayScale { get; set; } = 1;
+
+    /// <summary>Turns the element and its children about its centre, in degrees clockwise on screen; hits follow it.</summary>
+    public float DisplayRotation { get; set; }
+
+    internal bool HasDisplayTransform => DisplayScale != 1 || DisplayRotation != 0;
+
     /// <summary>Children are cut to this element's rectangle.</summary>
     public bool ClipChildren { get; set; }
 
@@ -94,6 +102,9 @@ public class UiElement : Component
     /// <summary>Fills the parent, inset by a margin.</summary>
     public UiElement Fill(float margin = 0) => Place(Vector2.Zero, Vector2.One, new Vector2(margin), new Vector2(-margin));
 
+    /// <summary>Whether a window point inside the rectangle hits the element; round controls narrow it.</summary>
+    public virtual bool HitsPoint(Vector2 point) => true;
+
     /// <summary>The size the element asks for in a layout, in layout units.</summary>
     public virtual Vector2 PreferredSize => OffsetMax - OffsetMin;
 
@@ -147,6 +158,45 @@ public class UiElement : Component
             return true;
         }
     }
+
+    /// <summary>The rectangle as drawn on screen, after the display scales of this element and its ancestors.</summary>
+    public SKRect DisplayedRect
+    {
+        get
+        {
+            var r = Rect;
+            for (var e = this; e != null; e = e.ParentElement)
+                r = e.TransformOut(r);
+            return r;
+        }
+    }
+
+    /// <summary>A point of this element's own space to the space it is drawn in.</summary>
+    internal Vector2 PointOut(Vector2 p) => Turn(p, DisplayScale, DisplayRotation);
+
+    /// <summary>A point where this element is drawn to its own space.</summary>
+    internal Vector2 PointIn(Vector2 p) => DisplayScale == 0 ? p : Turn(p, 1 / DisplayScale, -DisplayRotation);
+
+    private Vector2 Turn(Vector2 p, float k, float degrees)
+    {
+        var c = new Vector2(Rect.MidX, Rect.MidY);
+        var d = (p - c) * k;
+        if (degrees != 0)
+        {
+            float a = degrees * MathF.PI / 180, cos = MathF.Cos(a), sin = MathF.Sin(a);
+            d = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        return c + d;
+    }
+
+    /// <summary>The bounds of a rectangle of this element's space as drawn.</summary>
+    internal SKRect TransformOut(SKRect r) => Bounds(PointOut(new(r.Left, r.Top)), PointOut(new(r.Right, r.Top)), PointOut(new(r.Left, r.Bottom)), PointOut(new(r.Right, r.Bottom)), HasDisplayTransform, r);
+
+    internal SKRect TransformIn(SKRect r) => Bounds(PointIn(new(r.Left, r.Top)), PointIn(new(r.Right, r.Top)), PointIn(new(r.Left, r.Bottom)), PointIn(new(r.Right, r.Bottom)), HasDisplayTransform, r);
+
+    private static SKRect Bounds(Vector2 a, Vector2 b, Vector2 c, Vector2 d, bool moved, SKRect same) => !moved ? same
+        : new SKRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
 
     protected SKRect Px(SKRect r) => new(r.Left * Scale, r.Top * Scale, r.Right * Scale, r.Bottom * Scale);
 

@@ -36,6 +36,9 @@ public sealed class UiSystem
 
     public UiTheme Theme { get; set; } = new();
 
+    /// <summary>Pixels the pointer must travel before a press becomes a drag; unset, the default scaled to the display.</summary>
+    public float? DragThresholdPixels { get; set; }
+
     /// <summary>Pixels per layout unit: the display's scale, times the user's choice.</summary>
     public float Scale => _world.Screen.Scale * UserScale;
 
@@ -228,8 +231,15 @@ public sealed class UiSystem
     {
         if (e.Opacity <= 0.01f)
             return;
+        if (e.HasDisplayTransform)
+        {
+            // Into the element's own space, where its and its children's rectangles lie.
+            p = e.PointIn(p);
+            if (clipped)
+                clip = e.TransformIn(clip);
+        }
         bool inside = e.Rect.Contains(p.X, p.Y) && (!clipped || clip.Contains(p.X, p.Y));
-        if (inside && e.RaycastTarget)
+        if (inside && e.RaycastTarget && e.HitsPoint(p))
             into.Add(e);
         if (e.ClipChildren)
         {
@@ -273,7 +283,9 @@ public sealed class UiSystem
         var delta = pointer - Pointer;
         Pointer = pointer;
 
-        var hit = HitTest(pointer);
+        // The immediate-mode pass draws over the canvases: where it drew a box or a button last
+        // frame, the controls beneath are covered.
+        var hit = Gui.PointerOverLastFrame(pointer) ? null : HitTest(pointer);
         if (_dragging == null && hit != _hovered)
         {
             if (_hovered != null)
@@ -310,7 +322,7 @@ public sealed class UiSystem
         else if (_pointerDown && down)
         {
             _event.PressPosition = _pressAt;
-            if (_dragging == null && _pressed != null && Vector2.Distance(pointer, _pressAt) >= DragThreshold * _world.Screen.Scale)
+            if (_dragging == null && _pressed != null && Vector2.Distance(pointer, _pressAt) >= (DragThresholdPixels ?? DragThreshold * _world.Screen.Scale))
             {
                 _dragging = DragTarget(_pressed);
                 if (_dragging != null)
@@ -406,8 +418,8 @@ public sealed class UiSystem
             field.OnText(input.TypedText);
         foreach (var k in FieldKeys)
         {
-            if (input.GetKeyDown(k))
-                field.OnKey(k);
+            if (input.GetKeyDown(k) && field.OnKey(k))
+                input.Consume(k);
         }
     }
 
@@ -458,6 +470,14 @@ public sealed class UiSystem
         float o = opacity * Math.Clamp(e.Opacity, 0, 1);
         if (o <= 0.003f)
             return;
+        bool scaled = e.HasDisplayTransform;
+        if (scaled)
+        {
+            canvas.Save();
+            if (e.DisplayRotation != 0)
+                canvas.RotateDegrees(e.DisplayRotation, e.Rect.MidX, e.Rect.MidY);
+            canvas.Scale(e.DisplayScale, e.DisplayScale, e.Rect.MidX, e.Rect.MidY);
+        }
         e.Paint(canvas, o);
         bool clip = e.ClipChildren;
         if (clip)
@@ -478,6 +498,8 @@ public sealed class UiSystem
         if (clip)
             canvas.Restore();
         e.PaintOver(canvas, o);
+        if (scaled)
+            canvas.Restore();
     }
 
     private void PaintTooltip(SKCanvas canvas)

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Plavorin.Platform.Graphics;
+using Plavorin.Platform.Physics;
+using Plavorin.Platform.Scene;
+
+namespace Plavorin.App.Entities.Experiments;
+
+/// <summary>
+/// The catch game's thrower, on a first-person camera: while the right button is held it throws a
+/// ball from the camera, the higher the pointer the faster, one every half second or so, and
+/// counts the catches of each side.
+/// </summary>
+public sealed class CollisionCamera : Component
+{
+    /// <summary>Ticks of 100 ns that must pass between two throws: just over half a second.</summary>
+    public const long MinTicksBetweenThrows = 5_000_001;
+
+    /// <summary>Builds the thrown ball; a copy of the "prefBall" template by default.</summary>
+    public Func<World, Rigidbody> projectile = ThrownBall.Build;
+
+    public Rigidbody? oldProjectile;
+    public DateTime time0;
+    public int total, nbBlue, nbRed, lastCatch;
+    public MeshRenderer? redPlayerBall;
+
+    /// <summary>The clock throws are timed by; tests give their own.</summary>
+    public Func<DateTime> now = () => DateTime.UtcNow;
+
+    private Camera? _camera;
+
+    protected override void Start()
+    {
+        time0 = now();
+        _camera = GetComponent<Camera>();
+    }
+
+    protected override void Update()
+    {
+        if (_camera is not { Enabled: true } || !Input.GetMouseButton(1))
+            return;
+        float y = Input.MousePosition.Y;
+        ThrowBall(y / 35, y / 35);
+    }
+
+    /// <summary>Throws a ball along the camera's local (0, forceY, forceZ); false when the last throw is too recent.</summary>
+    public bool ThrowBall(float forceY, float forceZ)
+    {
+        var t = now();
+        if ((t - time0).Ticks < MinTicksBetweenThrows)
+            return false;
+        time0 = t;
+        DestroyBallInFlight();
+        var ball = projectile(World);
+        ball.Transform.Position = Transform.Position;
+        ball.Transform.Rotation = Transform.Rotation;
+        ball.Velocity = Transform.TransformDirection(new Vector3(0, forceY, forceZ));
+        oldProjectile = ball;
+        total++;
+        return true;
+    }
+
+    public void SetCollisionBlue()
+    {
+        if (total == lastCatch)
+            return;
+        DestroyBallInFlight();
+        lastCatch = total;
+        nbBlue++;
+    }
+
+    public void SetCollisionRed()
+    {
+        if (total == lastCatch)
+            return;
+        DestroyBallInFlight();
+        lastCatch = total;
+        nbRed++;
+        if (redPlayerBall != null)
+            redPlayerBall.Enabled = true;
+    }
+
+    public void UpdateScore()
+    {
+    }
+
+    private void DestroyBallInFlight()
+    {
+        if (oldProjectile is { IsDestroyed: false } old)
+            World.DestroyImmediate(old.Owner);
+        oldProjectile = null;
+    }
+}

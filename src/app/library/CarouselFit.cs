@@ -1,0 +1,44 @@
+using System.Numerics;
+using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
+
+namespace Plavorin.App.Library;
+
+/// <summary>
+/// Fits the carousel, the caption and the Play button to the window as one block, centred in the
+/// space below the toolbar: the strip keeps its own units and is drawn larger or smaller so that
+/// the selected element is as large as the window allows.
+/// </summary>
+public sealed class CarouselFit : Component
+{
+    public UiElement? Area { get; set; }
+    public UiElement? Viewport { get; set; }
+    public UiElement? Caption { get; set; }
+    public UiElement? Play { get; set; }
+
+    /// <summary>Where the free space starts below the toolbar, and ends above the hint line, in layout units.</summary>
+    public float Top { get; set; } = 118;
+    public float Bottom { get; set; } = 36;
+
+    // The height, in the strip's units, the selected element needs with a margin; and what the
+    // caption and the button take below it.
+    private const float NeededHeight = 280, CaptionHeight = 50, PlayHeight = 48, Gap = 10, ReferenceWidth = 1280;
+
+    protected override void LateUpdate()
+    {
+        if (Area == null || Viewport == null)
+            return;
+        float s = World.Ui.Scale;
+        float w = World.Screen.Width / s, h = World.Screen.Height / s;
+        float free = h - Top - Bottom;
+        float below = CaptionHeight + Gap + PlayHeight + Gap;
+        float k = Math.Clamp(MathF.Min((free - below) / NeededHeight, w / ReferenceWidth * 1.05f), 0.5f, 2.2f);
+        float strip = NeededHeight * k;
+        float top = Top + MathF.Max(0, (free - strip - below) / 2);
+        Area.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0, top), new Vector2(0, top + strip));
+        Viewport.DisplayScale = k;
+        Viewport.PlaceAt(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(w / k, strip / k));
+        Caption?.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(40, top + strip), new Vector2(-40, top + strip + CaptionHeight));
+        Play?.PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top + strip + CaptionHeight + Gap), new Vector2(220, PlayHeight));
+    }
+}

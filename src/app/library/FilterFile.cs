@@ -1,0 +1,52 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Bson;
+
+namespace Plavorin.App.Library;
+
+/// <summary>
+/// "Filter.dat": the names the carousel shows, as a BSON array at the root. A position the name
+/// table has no name for is stored as a null element.
+/// </summary>
+public static class FilterFile
+{
+    public const string FileName = "Filter.dat";
+
+    /// <summary>Creates or truncates the file and writes the names in order.</summary>
+    public static void Write(string path, IReadOnlyList<string?> names)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
+        Write(stream, names);
+    }
+
+    public static void Write(Stream stream, IReadOnlyList<string?> names)
+    {
+        using var writer = new BsonDataWriter(stream) { CloseOutput = false };
+        writer.WriteStartArray();
+        foreach (var name in names)
+        {
+            if (name == null)
+                writer.WriteNull();
+            else
+                writer.WriteValue(name);
+        }
+        writer.WriteEndArray();
+        writer.Flush();
+    }
+
+    /// <summary>The names of the file, or null when there is no file. A null element reads as an empty name.</summary>
+    public static List<string>? Read(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+        using var stream = File.OpenRead(path);
+        using var reader = new BsonDataReader(stream) { ReadRootValueAsArray = true };
+        var names = new JsonSerializer().Deserialize<List<string?>>(reader) ?? [];
+        return names.Select(n => n ?? "").ToList();
+    }
+
+    public static void Erase(string path)
+    {
+        if (File.Exists(path))
+            File.Delete(path);
+    }
+}

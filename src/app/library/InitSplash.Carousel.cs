@@ -1,0 +1,320 @@
+using System.Numerics;
+using Plavorin.App.Common;
+using Plavorin.App.Library.Carousel;
+using Plavorin.App.Library.CoverFlow;
+using Plavorin.App.TacticFiles;
+using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
+using SkiaSharp;
+
+namespace Plavorin.App.Library;
+
+// Filling the carousel: the full build from the local packages, the filtered builds of the
+// filter widgets, and the filter file that records what the carousel shows.
+public sealed partial class InitSplash
+{
+    /// <summary>The carousel's names by build position; null until a build ran.</summary>
+    public Dictionary<int, string>? htTactic;
+
+    /// <summary>The local packages listed at start, and after each rebuild from the folder.</summary>
+    public TacticFile[]? filesList;
+
+    public readonly List<string> lstFilteredFiles = [];
+
+    public CarouselScroll? ImagesPres;
+    public Func<SceneObject, SceneObject>? imageElementUI;
+    public UiElement? parentImagesList;
+
+    /// <summary>The chosen filters.</summary>
+    public FilterChips? cbxIcons;
+
+    /// <summary>The completion list under the search-by-name field.</summary>
+    public UiAutocomplete? DisplaylistViewIcons;
+
+    /// <summary>The list of every tactic, to pick filters from.</summary>
+    public UiListView? TargetlistViewIcons;
+
+    /// <summary>The container whose children after the first stand for the chosen filters.</summary>
+    public UiElement? goContainer;
+
+    public UiToggle? toggleSearch;
+    public Func<World, SceneObject>? prefCoverFlow;
+    public SceneObject? ReloadPrefCoverFlow;
+    public FlipBook? scptFbook;
+
+    /// <summary>Where the cover-flow is made when the filter toggle is turned on with filters chosen.</summary>
+    public static readonly Vector3 CoverFlowPosition = new(-7.925f, -9, 1004);
+
+    // True while the carousel shows a filtered set rather than every package.
+    private bool _filtered;
+
+    private string FilterPath => Path.Combine(World.Services.DataFolder, FilterFile.FileName);
+
+    /// <summary>The full build: an element for every package whose thumbnail unpacks.</summary>
+    public void CreateCaroussel(TacticFile[]? files, string title, bool bRebuildCoverFlow)
+    {
+        Log.Info("CreateCaroussel");
+        if (files == null)
+        {
+            files = [];
+            (cameraSplash ?? camspt)?.SetText(NoTacticText());
+        }
+        _filtered = false;
+        htTactic = [];
+        for (int i = 0; i < files.Length; i++)
+            BuildElement(files[i].tacticName, i, full: true);
+        // Thumbnails of removed elements are released with them: nothing else holds them.
+        EnsureSelection();
+    }
+
+    /// <summary>The rebuild after a successful download, from the folder as it is now.</summary>
+    public void ReloadFileList()
+    {
+        var now = LocalPackages.FindKVXFilesLocal(_strDocPath, Log)?.ToArray();
+        Log.Info(" ReloadFileList(): filesList = " + (now?.Length ?? 0));
+        if (now == null || now.Length == 0)
+            return;
+        filesList = now;
+        ImagesPres?.ClearButtons();
+        CreateCaroussel(now, "", false);
+        ImagesPres?.imagesFadeCanvas?.FadeIn();
+    }
+
+    /// <summary>Adds one tactic to a filtered view; the first replaces the full view.</summary>
+    public void CreateCarousselFiltered(string name, bool bRebuildCoverFlow)
+    {
+        (cameraSplash ?? camspt)?.SetText("");
+        if (!_filtered)
+        {
+            ImagesPres?.ClearButtons();
+            htTactic = [];
+            _filtered = true;
+        }
+        htTactic ??= [];
+        if (!htTactic.ContainsValue(name))
+            BuildElement(name, htTactic.Count, full: false);
+        EnsureSelection();
+    }
+
+    /// <summary>Shows exactly these tactics.</summary>
+    public void CreateCarousselMultiFiltered(List<string> names)
+    {
+        Log.Info("CreateCarousselMultiFiltered");
+        (cameraSplash ?? camspt)?.SetText("");
+        ImagesPres?.ClearButtons();
+        htTactic ??= [];
+        htTactic.Clear();
+        _filtered = true;
+        foreach (var name in names)
+            BuildElement(name, htTactic.Count, full: false);
+        EnsureSelection();
+    }
+
+    // One element for one tactic. A package that does not unpack, or whose thumbnail is missing
+    // or damaged, keeps its name in the table but gets no element.
+    private void BuildElement(string name, int position, bool full)
+    {
+        htTactic![position] = name;
+        if (_package == null || !_package.UnToutCurrentTacticFile(name + TacticPackage.PackageExtension))
+            return;
+        string png = _package.TmpPath + name + ".png";
+        if (!File.Exists(png))
+            return;
+        SKImage? sprite;
+        try
+        {
+            using var bitmap = SKBitmap.Decode(png);
+            sprite = bitmap == null ? null : SKImage.FromBitmap(bitmap);
+        }
+        catch (Exception e)
+        {
+            Log.Error("CreateCaroussel(): the thumbnail " + png + " cannot be read: " + e.Message);
+            return;
+        }
+        if (sprite == null)
+        {
+            Log.Error("CreateCaroussel(): the thumbnail " + png + " is not a picture");
+            return;
+        }
+        var carousel = ImagesPres;
+        if (imageElementUI == null || parentImagesList == null || carousel == null)
+            return;
+        var obj = imageElementUI(parentImagesList.Owner);
+        obj.Name = name;
+        var element = obj.GetComponent<MyCustomElementUI>()!;
+        if (element.rect != null)
+        {
+            element.rect.LayoutSize = new Vector2(carousel.elementsHorizontalSize, carousel.elementsVerticalSize);
+            if (full)
+                element.rect.DisplayScale = 1;
+        }
+        if (element.myCustomData != null)
+        {
+            element.myCustomData.levelData = name;
+            element.myCustomData.versionData = "";
+        }
+        element.SetImage(sprite);
+        element.UpdateTextsData();
+        carousel.buttons.Add(obj);
+        carousel.UpdateAll();
+        if (!full)
+            carousel.LerpToNearestButton();
+    }
+
+    // After any build an element is selected.
+    private void EnsureSelection()
+    {
+        var carousel = ImagesPres;
+        if (carousel is not { active: true } || carousel.activeButtons.Count == 0)
+            return;
+        if (carousel.selectedElementID < 0 || carousel.selectedElementID >= carousel.buttons.Count)
+            carousel.LerpToNearestButton();
+    }
+
+    /// <summary>The filter toggle: on lists the tactics to pick from, or, with filters chosen, shows them in the cover-flow.</summary>
+    public void FillSearchList()
+    {
+        var completion = World.FindAny(LibraryNames.Autocomplete)?.GetComponent<UiAutocomplete>() ?? DisplaylistViewIcons;
+        if (toggleSearch is not { IsOn: true })
+        {
+            completion?.ClearSuggestions();
+            completion?.ClearDataSource();
+            RemoveCoverFlow();
+            return;
+        }
+        var chosen = cbxIcons?.SelectedItems ?? [];
+        int count = chosen.Count;
+        completion?.ClearSuggestions();
+        int listed = TargetlistViewIcons?.Items.Count ?? 0;
+        if (count > 0)
+        {
+            RemoveCoverFlow();
+            htTactic?.Clear();
+            var names = new List<string>();
+            if (goContainer != null)
+            {
+                var children = goContainer.Owner.Children;
+                for (int i = 1; i <= count && i < children.Count; i++)
+                {
+                    if (children[i].ActiveSelf)
+                        names.Add(children[i].Name);
+                }
+            }
+            CreateCarousselMultiFiltered(names);
+            ShowCoverFlow(names);
+            return;
+        }
+        foreach (var path in (Directory.Exists(_strDocPath) ? Directory.GetFiles(_strDocPath, "*" + TacticPackage.PackageExtension) : []).Order(StringComparer.CurrentCultureIgnoreCase))
+        {
+            var item = new UiListItem(LocalPackages.ExtractNameFromPath(path), LibraryIcons.Tactic);
+            if (listed <= 1 && TargetlistViewIcons != null && TargetlistViewIcons.Items.All(i => i.Text != item.Text))
+                TargetlistViewIcons.Add(item);
+            completion?.AddToDataSource(item);
+        }
+    }
+
+    /// <summary>A tactic picked from the list (or by its name) becomes a filter.</summary>
+    public void OnItemSelectTargetlist()
+    {
+        if (TargetlistViewIcons?.SelectedItem is { } item)
+            ChooseFilter(item.Text);
+    }
+
+    /// <summary>Makes a tactic a chosen filter and shows it.</summary>
+    public void ChooseFilter(string name)
+    {
+        if (cbxIcons != null && !cbxIcons.Add(name))
+            return;
+        CreateCarousselFiltered(name, false);
+        if (toggleSearch is { IsOn: true } && cbxIcons != null)
+            ShowCoverFlow(cbxIcons.SelectedItems.ToList());
+    }
+
+    /// <summary>A chosen filter was removed: the rest stay shown, or the full library comes back.</summary>
+    public void OnDeSelect(int index, string item)
+    {
+        soundDeleteFilter?.Play();
+        htTactic?.Clear();
+        var remaining = cbxIcons?.SelectedItems.ToList() ?? [];
+        if (remaining.Count > 0)
+        {
+            CreateCarousselMultiFiltered(remaining);
+            if (ReloadPrefCoverFlow != null)
+                ShowCoverFlow(remaining);
+            return;
+        }
+        EraseFilterFile();
+        RemoveCoverFlow();
+        filesList = LocalPackages.FindKVXFilesLocal(_strDocPath, Log)?.ToArray();
+        ImagesPres?.ClearButtons();
+        CreateCaroussel(filesList, "", false);
+    }
+
+    /// <summary>Bound to the filter list's selection; nothing to do there.</summary>
+    public void FilterSelected()
+    {
+    }
+
+    public void SaveFilteredFiles()
+    {
+        if (htTactic == null)
+            return;
+        lstFilteredFiles.Clear();
+        for (int i = 0; i < htTactic.Count; i++)
+            lstFilteredFiles.Add(htTactic.TryGetValue(i, out var n) ? n : null!);
+        FilterFile.Write(FilterPath, lstFilteredFiles);
+    }
+
+    public void ReadFilterFile()
+    {
+        if (FilterFile.Read(FilterPath) is { } names)
+        {
+            lstFilteredFiles.Clear();
+            lstFilteredFiles.AddRange(names);
+        }
+    }
+
+    public void EraseFilterFile() => FilterFile.Erase(FilterPath);
+
+    // While the filter toggle is on with filters chosen, the cover-flow shows them in the strip's place.
+    private void ShowCoverFlow(List<string> names)
+    {
+        RemoveCoverFlow();
+        if (prefCoverFlow == null || names.Count == 0)
+            return;
+        ReloadPrefCoverFlow = prefCoverFlow(World);
+        ReloadPrefCoverFlow.Position = CoverFlowPosition;
+        scptFbook = ReloadPrefCoverFlow.GetComponent<FlipBook>();
+        if (scptFbook == null || ImagesPres == null)
+            return;
+        var table = new Dictionary<int, string>();
+        var pictures = new List<SKImage>();
+        foreach (var name in names)
+        {
+            var element = ImagesPres.elements.FirstOrDefault(e => e.LevelData == name && !e.IsDestroyed);
+            if (element?.image?.Image is not { } picture)
+                continue;
+            table[pictures.Count] = name + TacticPackage.PackageExtension;
+            pictures.Add(picture);
+        }
+        scptFbook.textures = pictures.Select(p => FlipBook.TextureOf(p)).ToArray();
+        scptFbook.SetGuiTx(null, txTactic);
+        scptFbook.InitCoverFlow(table);
+        SetStripShown(false);
+    }
+
+    private void RemoveCoverFlow()
+    {
+        if (World.FindAny(LibraryNames.CoverFlowClone) is { } old)
+            World.DestroyImmediate(old);
+        ReloadPrefCoverFlow = null;
+        scptFbook = null;
+        SetStripShown(true);
+    }
+
+    private void SetStripShown(bool shown)
+    {
+        if (World.FindAny(LibraryNames.CarouselCanvas)?.GetComponent<UiElement>() is { } strip)
+            strip.Enabled = shown;
+    }
+}

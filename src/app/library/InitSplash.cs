@@ -1,0 +1,321 @@
+using System.Collections;
+using System.Numerics;
+using System.Xml;
+using Plavorin.App.Common;
+using Plavorin.App.Library.Carousel;
+using Plavorin.App.TacticFiles;
+using Plavorin.Platform.Audio;
+using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
+
+namespace Plavorin.App.Library;
+
+/// <summary>
+/// The library's controller on "goInit": prepares the documents folder, has the carousel built
+/// from the local packages, turns a launch request into the opening of the chosen tactic, and
+/// hands the chosen file to the tactic scene. Its object survives the change of scene.
+/// </summary>
+public sealed partial class InitSplash : Component
+{
+    /// <summary>Hand-off to the tactic scene: the chosen package's file name.</summary>
+    public string _strXmlFileToLoad = "";
+
+    /// <summary>Hand-off to the tactic scene; the squad's name comes from the document, so it stays empty.</summary>
+    public string _strTeam = "";
+
+    /// <summary>The caption: the selected tactic's title, or a status text.</summary>
+    public UiText? txTactic;
+
+    /// <summary>A message label that the play button shows.</summary>
+    public UiText? tmMessage;
+
+    /// <summary>Shows the settings messages.</summary>
+    public UiText? gtxref;
+
+    public MainCameraSplash? camspt;
+    public MainCameraSplash? cameraSplash;
+
+    public string _strDocPath = "";
+    public bool bInternetAvailable = true;
+    public bool bScene1Launched;
+    public bool bLoadTactic;
+    public string targetSceneName = SceneNames.Tactic;
+
+    /// <summary>The direction of the last swipe; nothing reads it.</summary>
+    public Vector2 swipeDirection;
+
+    /// <summary>The tutorial's language chosen at start.</summary>
+    public string tutoLanguage = "";
+
+    /// <summary>Values noted by the alternative launch step; not read further.</summary>
+    public readonly Dictionary<string, object> properties = [];
+
+    private TacticPackage? _package;
+    private Routine? _launch;
+
+    public bool BDownloadExamples { get; set; }
+
+    /// <summary>The unpacker of this library, once started.</summary>
+    public TacticPackage? Package => _package;
+
+    private LibrarySettings Settings => World.Shared<LibrarySettings>();
+
+    /// <summary>The documents folder: the app's data folder and a separator.</summary>
+    public string GetDocumentsPath() => World.Services.DataFolder.TrimEnd('/', '\\') + Path.DirectorySeparatorChar;
+
+    protected override void Awake()
+    {
+        camspt = World.Find(LibraryNames.MainCamera)?.GetComponent<MainCameraSplash>();
+        Handle(LibraryNames.SetButtonClicked, () =>
+        {
+            if (_launch is { IsDone: false })
+                return;
+            bScene1Launched = true;
+            _launch = StartRoutine(SetButtonClicked());
+        });
+    }
+
+    protected override void OnEnable() => World.SceneLoaded += OnLevelLoaded;
+
+    protected override void OnDisable() => World.SceneLoaded -= OnLevelLoaded;
+
+    protected override void Start()
+    {
+        Owner.KeepOnSceneChange = true;
+        cameraSplash = World.Find(LibraryNames.MainCamera)?.GetComponent<MainCameraSplash>();
+        StartRoutine(ChangeTutoLanguage());
+        _strDocPath = GetDocumentsPath();
+        _package = new TacticPackage(_strDocPath, new PackageCipher(Settings.PackageKey, Settings.PackageIv), Log, UnpackVariant.Library);
+        try
+        {
+            Directory.CreateDirectory(_strDocPath);
+            _package.EnsureTmp();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("InitSplash: the documents folder " + _strDocPath + " cannot be made: " + e.Message);
+        }
+        StartFiles();
+        CopyExamplesWhenEmpty();
+        filesList = LocalPackages.FindKVXFilesLocal(_strDocPath, Log)?.ToArray();
+        if (filesList is { Length: > 0 })
+            CreateCaroussel(filesList, "", false);
+        else
+            (camspt ?? cameraSplash)?.SetText(NoTacticText());
+        bInternetAvailable = World.Services.InternetReachable;
+        if (!bInternetAvailable)
+            Log.Error("no internet available");
+        camspt ??= cameraSplash;
+    }
+
+    /// <summary>What an empty library says: that there is no tactic, and where they go.</summary>
+    public string NoTacticText() => World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.NoTactic) + " — " + _strDocPath.TrimEnd(Path.DirectorySeparatorChar);
+
+    private IEnumerator ChangeTutoLanguage()
+    {
+        string language = World.Services.SystemLanguage;
+        Log.Warning("ChangeTutoLanguage() " + language);
+        yield return new WaitSeconds(0.1f);
+        tutoLanguage = TutorialLanguage(language);
+        Tutorial.Of(World).Language = tutoLanguage;
+    }
+
+    /// <summary>The tutorial speaks French or German to those whose system does, and English to everyone else.</summary>
+    public static string TutorialLanguage(string systemLanguage)
+    {
+        string two = (systemLanguage ?? "").Trim().ToLowerInvariant();
+        return two.StartsWith("fr", StringComparison.Ordinal) ? "fr" : two.StartsWith("de", StringComparison.Ordinal) ? "de" : "en";
+    }
+
+    private void OnLevelLoaded(Plavorin.Platform.Scene.Scene scene)
+    {
+        if (scene.BuildIndex == SceneNames.LibraryIndex)
+            bScene1Launched = false;
+    }
+
+    /// <summary>A launch request: the first one wins until the library is loaded again or the launch fails.</summary>
+    public void GuiFireLoadTactic()
+    {
+        if (bScene1Launched)
+            return;
+        bScene1Launched = true;
+        _launch = StartRoutine(SetButtonClicked());
+    }
+
+    /// <summary>A tap that asks for the launch of the selected tactic.</summary>
+    public void SimpleTap() => GuiFireLoadTactic();
+
+    public void DoubleTap() => GuiFireLoadTactic();
+
+    /// <summary>The launch step: notes the file to open, waits half a second, and loads the tactic scene.</summary>
+    public IEnumerator SetButtonClicked()
+    {
+        string? name = TacticToLaunch();
+        if (name == null)
+        {
+            Log.Info("SetButtonClicked(): no tactic is selected");
+            bScene1Launched = false;
+            yield break;
+        }
+        _strXmlFileToLoad = name + TacticPackage.PackageExtension;
+        (camspt ?? cameraSplash)?.ShowLoading(name);
+        yield return new WaitSeconds(0.5f);
+        LoadLevel();
+        yield return null;
+    }
+
+    /// <summary>
+    /// The tactic the caption names when it holds the selected element's title; while it holds a
+    /// status text, the selected element's; none when nothing is selected.
+    /// </summary>
+    public string? TacticToLaunch()
+    {
+        var selected = CarouselScroll.Of(World)?.SelectedElement;
+        string caption = txTactic?.Text ?? "";
+        if (selected != null && selected.LevelData == caption)
+            return caption;
+        return selected?.LevelData;
+    }
+
+    /// <summary>Loads the tactic scene behind the loading screen; a failure shows its message and the library stays usable.</summary>
+    public void LoadLevel()
+    {
+        try
+        {
+            _package?.EnsureTmp();
+            if (!File.Exists(_strDocPath + _strXmlFileToLoad))
+                throw new FileNotFoundException("LoadLevel(): the package " + _strXmlFileToLoad + " is no longer in " + _strDocPath);
+            var fade = UiSceneFade.Load(World, targetSceneName, LoadingText());
+            fade.Failed += () => LaunchFailed("LoadLevel(): the scene " + targetSceneName + " could not be loaded");
+        }
+        catch (Exception e)
+        {
+            LaunchFailed(e.Message);
+        }
+    }
+
+    private void LaunchFailed(string message)
+    {
+        Log.Error(message);
+        bScene1Launched = false;
+        // The play button hid the strip and showed the message; the library comes back as it was.
+        if (scptFbook == null && World.FindAny(LibraryNames.CarouselCanvas)?.GetComponent<UiElement>() is { } strip)
+            strip.Enabled = true;
+        if (tmMessage != null)
+            tmMessage.DisplayScale = 0;
+        var overlay = camspt ?? cameraSplash;
+        if (overlay == null || overlay.IsDestroyed)
+            return;
+        overlay.SetText(message);
+        overlay.DisplayCaroussel();
+    }
+
+    private string LoadingText() => World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.LoadingTactic) + " " + Path.GetFileNameWithoutExtension(_strXmlFileToLoad) + "...";
+
+    /// <summary>Launches through a loading screen that fades to black over a second.</summary>
+    public void SetLoadingScene(string sceneName)
+    {
+        Log.Info("SetLoadingScene(): " + sceneName);
+        UiSceneFade.Load(World, targetSceneName, LoadingText(), 1f);
+    }
+
+    /// <summary>An alternative launch: moves this object away, notes the camera, waits a second, writes the filter file and loads.</summary>
+    public IEnumerator Load3dTactic()
+    {
+        if (World.Find(LibraryNames.GoInit) == null)
+            yield break;
+        bLoadTactic = true;
+        Owner.Position = new Vector3(0.5f, 1, 962.6f);
+        if (World.Find(LibraryNames.MainCamera) is { } cam)
+            properties["position"] = cam.Position - new Vector3(0, 0, 3);
+        yield return new WaitSeconds(1);
+        SaveFilteredFiles();
+        LoadLevel();
+    }
+
+    /// <summary>Copies a package shipped with the app into the documents folder.</summary>
+    public IEnumerator MoveKvxFile(string name)
+    {
+        CopyExample(name);
+        yield return null;
+    }
+
+    private bool CopyExample(string name)
+    {
+        try
+        {
+            File.Copy(Path.Combine(Settings.ExamplesFolder, name), _strDocPath + name, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("MoveKvxFile(): " + e.Message);
+            return false;
+        }
+    }
+
+    // A first start, or a folder emptied of packages, gets the example tactics as real packages.
+    private void CopyExamplesWhenEmpty()
+    {
+        if (LocalPackages.FindKVXFilesLocal(_strDocPath, new Platform.Services.Log()) != null || !Directory.Exists(Settings.ExamplesFolder))
+            return;
+        int copied = 0;
+        foreach (var path in Directory.GetFiles(Settings.ExamplesFolder, "*" + TacticPackage.PackageExtension))
+        {
+            if (CopyExample(Path.GetFileName(path)))
+                copied++;
+        }
+        Log.Info("InitSplash: " + copied + " example tactics copied into " + _strDocPath);
+    }
+
+    /// <summary>The combination named in a scene document, or the empty text.</summary>
+    public string FindCombinationName(string file)
+    {
+        if (string.IsNullOrEmpty(file))
+        {
+            Log.Error("FindCombinationName(): fileToInspect is empty");
+            return "";
+        }
+        try
+        {
+            var doc = new XmlDocument { XmlResolver = null };
+            using (var reader = XmlReader.Create(file, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null }))
+                doc.Load(reader);
+            if (doc.SelectSingleNode("/plavorin_scene") == null)
+            {
+                Log.Error("FindCombinationName(): xCombination is empty");
+                return "";
+            }
+            if (doc.SelectSingleNode("/plavorin_scene/data") == null)
+            {
+                Log.Error(" FindCombinationName(): xCombination is empty");
+                return "";
+            }
+            var combination = doc.SelectSingleNode("/plavorin_scene/data/combination");
+            if (combination == null)
+            {
+                Log.Error("FindCombinationName(): xCombination is empty");
+                return "";
+            }
+            return combination.InnerText;
+        }
+        catch (IOException e)
+        {
+            Log.Error("FindCombinationName(): IOexception: : " + e.Message);
+            return "";
+        }
+        catch (Exception e)
+        {
+            Log.Error("FindCombinationName(): Genexception: : " + e.Message);
+            return "";
+        }
+    }
+
+    protected override void OnApplicationQuit() => CleanTmpDirectory();
+
+    /// <summary>Empties "tmp" and removes it.</summary>
+    public void CleanTmpDirectory() => (_package ?? new TacticPackage(GetDocumentsPath(), new PackageCipher(Settings.PackageKey, Settings.PackageIv), Log, UnpackVariant.Library)).CleanTmpDirectory();
+
+    /// <summary>A sound played when a filter is removed.</summary>
+    public AudioSource? soundDeleteFilter;
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Plavorin.App.Common;
+using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
+using SkiaSharp;
+
+namespace Plavorin.App.Library;
+
+// The filter widgets: the toggle, the panel with the name field (with completion) and the list
+// of every tactic, and the chips of the chosen filters.
+public static partial class LibraryScene
+{
+    private static void BuildFilters(World world, UiElement root, UiElement row, InitSplash library)
+    {
+        var toggle = world.CreateObject(LibraryNames.FilterToggle, row.Owner).AddComponent<UiToggle>();
+        toggle.Label = "Filters";
+        toggle.Icon = LibraryIcons.Filter;
+        toggle.Tooltip = "Pick the tactics to show";
+        library.toggleSearch = toggle;
+
+        var chips = world.CreateObject("goContainer", row.Owner).AddComponent<UiElement>();
+        chips.LayoutFlexible = true;
+        chips.Layout = ChildLayout.Horizontal;
+        chips.Spacing = 6;
+        chips.ClipChildren = true;
+        var label = world.CreateObject("FiltersLabel", chips.Owner).AddComponent<UiText>();
+        label.Text = "";
+        label.LayoutSize = new Vector2(4, 0);
+        library.goContainer = chips;
+        var chosen = chips.Owner.AddComponent(new FilterChips { container = chips });
+        library.cbxIcons = chosen;
+        chosen.Deselected += library.OnDeSelect;
+
+        var panel = world.CreateObject("FilterPanel", root.Owner).AddComponent<UiPanel>();
+        panel.Place(Vector2.Zero, Vector2.Zero, new Vector2(20, ToolbarTop + ToolbarHeight + 8), new Vector2(360, ToolbarTop + ToolbarHeight + 8 + 300));
+        panel.Shadow = true;
+        var motion = panel.Owner.AddComponent(new UiPanelMotion { From = new Vector2(0, -12) });
+        var field = world.CreateObject(LibraryNames.Autocomplete, panel.Owner).AddComponent<UiInputField>();
+        field.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(10, 10), new Vector2(-10, 50));
+        field.Placeholder = "Type a tactic's name";
+        var completion = field.Owner.AddComponent<UiAutocomplete>();
+        library.DisplaylistViewIcons = completion;
+        completion.Chosen += item => library.ChooseFilter(item.Text);
+        var list = world.CreateObject("TargetlistViewIcons", panel.Owner).AddComponent<UiListView>();
+        list.Place(Vector2.Zero, Vector2.One, new Vector2(10, 58), new Vector2(-10, -10));
+        list.Background = new SKColor(0, 0, 0, 70);
+        list.EmptyText = "No tactic in the library";
+        library.TargetlistViewIcons = list;
+        list.ItemSelected += _ => library.OnItemSelectTargetlist();
+        panel.Owner.SetActive(false);
+
+        toggle.ValueChanged += on =>
+        {
+            library.FillSearchList();
+            // The panel is for picking: it opens while no filter is chosen yet.
+            if (on && library.cbxIcons?.SelectedItems.Count == 0)
+                motion.Open();
+            else
+                motion.Close();
+        };
+    }
+}

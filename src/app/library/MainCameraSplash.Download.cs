@@ -1,0 +1,32 @@
+namespace Plavorin.App.Library;
+
+// Starting a download of tactics and discarding it at quit.
+public sealed partial class MainCameraSplash
+{
+    private DownloadWorker? _worker;
+
+    /// <summary>The worker of the latest run.</summary>
+    public Thread? threadAux => _worker?.threadAux;
+
+    public bool DownloadRunning => _worker?.IsRunning == true;
+
+    /// <summary>Starts a download run from the examples server or the user's; one at a time.</summary>
+    public void UpdateButtonClicked(bool bDownloadExamples)
+    {
+        if (DownloadRunning || inspspt is not { } library || library.genXML is not { } files)
+            return;
+        _worker ??= new DownloadWorker(files, this, World.Localisation, Log, () => World.Services.InternetReachable, library.bInternetAvailable);
+        _worker.bInternetAvailable = library.bInternetAvailable;
+        library.BDownloadExamples = bDownloadExamples;
+        if (World.Services.InternetReachable)
+            SetCaption("");
+        _worker.UpdateButtonClicked(bDownloadExamples);
+        if (displayState == Common.DisplayState.UpdatingTactics && !isDefaultAd)
+            CountView();
+    }
+
+    private void StopDownload() => _worker?.StopAndDiscard();
+
+    /// <summary>The run body on the user's server, on the calling thread.</summary>
+    internal DownloadWorker? Worker => _worker;
+}

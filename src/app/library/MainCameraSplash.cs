@@ -1,0 +1,215 @@
+using System.Collections;
+using Plavorin.App.Common;
+using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
+using SkiaSharp;
+
+namespace Plavorin.App.Library;
+
+/// <summary>
+/// The library's status overlay on "MainCamera": a full-screen box with a status line while
+/// something is under way, and the result of a finished download. It keeps the status text that
+/// the rest of the library reports, owns the overlay state, writes the filter file when the app
+/// pauses or quits, and starts the download and the settings panel.
+/// </summary>
+public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
+{
+    public const float adLoadingDisplayTime = 3.0f;
+    public const float adReturningDisplayTime = 1.5f;
+
+    // Written by the download worker and read by the GUI pass: the finished flag is published last.
+    private volatile string _strTexte = "";
+    private volatile bool _bUpdateFinished;
+    private volatile bool _bDownloadSuccess;
+    private int _displayState = (int)DisplayState.Caroussel;
+    private int _pendingFinishEvents;
+
+    public DisplayState previousDisplayState = DisplayState.NoDisplay;
+    public string strDefaultText = "Select the tactic to play";
+    public SKRect fullRect;
+    public InitSplash? inspspt;
+
+    /// <summary>The caption that results are copied into.</summary>
+    public UiText? txTactic;
+
+    public bool isActive;
+    public string _strDocPath = "";
+
+    public string strTexte => _strTexte;
+    public bool bUpdateFinished => _bUpdateFinished;
+    public bool bDownloadSuccess => _bDownloadSuccess;
+
+    public DisplayState displayState
+    {
+        get => (DisplayState)Volatile.Read(ref _displayState);
+        set => Volatile.Write(ref _displayState, (int)value);
+    }
+
+    public DisplayState mDisplayState
+    {
+        get => displayState;
+        set => displayState = value;
+    }
+
+    public bool IsActive() => isActive;
+
+    private string Text(string key) => World.Localisation.Get(Sheets.Lumaret, key);
+
+    protected override void Awake()
+    {
+        foreach (var cam in World.FindAllWithTag(LibraryNames.MainCamera).ToList())
+        {
+            if (cam.GetComponent<MainCameraSplash>() is { isActive: true } other && other != this)
+            {
+                World.DestroyImmediate(Owner);
+                return;
+            }
+        }
+        fullRect = new SKRect(-2, -2, World.Screen.Width + 2, World.Screen.Height + 2);
+        inspspt = World.Find(LibraryNames.GoInit)?.GetComponent<InitSplash>();
+        strDefaultText = Text(LibraryTextKeys.NoTactic);
+        GuiDepth = -100;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        World.SceneLoaded += OnLevelLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        World.SceneLoaded -= OnLevelLoaded;
+    }
+
+    protected override void Start()
+    {
+        adTexture = DefaultAd.Picture;
+        adWebsiteURL = World.Shared<LibrarySettings>().HomePage;
+        _strDocPath = (inspspt?.GetDocumentsPath()) ?? World.Services.DataFolder + Path.DirectorySeparatorChar;
+        isActive = true;
+        displayState = DisplayState.Caroussel;
+        previousDisplayState = DisplayState.Caroussel;
+        if (_strTexte.Length == 0)
+            _strTexte = strDefaultText;
+        StartAdvertisement();
+    }
+
+    protected override void Update()
+    {
+        // The tutorial hears of finished downloads on the main thread.
+        for (int n = Interlocked.Exchange(ref _pendingFinishEvents, 0); n > 0; n--)
+            Tutorial.Of(World).Fire(DownloadTextKeys.DownloadFinishEvent);
+    }
+
+    /// <summary>Shows a status text; without one, the default text.</summary>
+    public void SetText(string? texte) => _strTexte = texte ?? strDefaultText;
+
+    public void DisplayCaroussel() => displayState = DisplayState.Caroussel;
+
+    public void DisplayUpdating() => displayState = DisplayState.UpdatingTactics;
+
+    /// <summary>The end report of a download: state, text and result first, the finished flag last.</summary>
+    public void UpdateTacticsEnded(bool bSuccess, string strMessage)
+    {
+        displayState = DisplayState.Caroussel;
+        _strTexte = strMessage;
+        _bDownloadSuccess = bSuccess;
+        _bUpdateFinished = true;
+        Interlocked.Increment(ref _pendingFinishEvents);
+    }
+
+    /// <summary>A download refused before it started: shown like a failed one.</summary>
+    public void ReportRefused()
+    {
+        _bDownloadSuccess = false;
+        _bUpdateFinished = true;
+        displayState = DisplayState.Caroussel;
+    }
+
+    public void BackToCaroussel()
+    {
+        displayState = DisplayState.Caroussel;
+        previousDisplayState = DisplayState.ServerConfiguration;
+    }
+
+    /// <summary>The box and status line of a launch.</summary>
+    public void ShowLoading(string tactic)
+    {
+        SetText(Text(LibraryTextKeys.LoadingTactic) + " " + tactic + "...");
+        displayState = DisplayState.LoadingTactic;
+    }
+
+    public void MoveCarrousselForward()
+    {
+    }
+
+    public void MoveCarrousselBackward()
+    {
+    }
+
+    private void OnLevelLoaded(Plavorin.Platform.Scene.Scene scene)
+    {
+        if (scene.BuildIndex == SceneNames.TacticIndex)
+        {
+            if (GetComponent<Plavorin.Platform.Graphics.Camera>() is { } cam)
+                cam.Enabled = false;
+        }
+        else if (scene.BuildIndex == SceneNames.LibraryIndex)
+        {
+            inspspt = World.Find(LibraryNames.GoInit)?.GetComponent<InitSplash>();
+            displayState = DisplayState.Caroussel;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            inspspt?.SaveFilteredFiles();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        inspspt?.SaveFilteredFiles();
+        if (!isDefaultAd)
+            WriteAdData();
+        StopDownload();
+    }
+
+    /// <summary>The launch step with its status box (and the advertisement first, when one is loaded).</summary>
+    public IEnumerator LaunchTactic()
+    {
+        string text = Text(LibraryTextKeys.LoadingTactic) + " " + (txTactic?.Text ?? "") + "...";
+        if (adTexture != null && !isDefaultAd)
+        {
+            SetText(text);
+            displayState = DisplayState.AdDisplay;
+            CountView();
+            yield return new WaitSeconds(adLoadingDisplayTime);
+        }
+        SetText(text);
+        displayState = DisplayState.LoadingTactic;
+        if (inspspt != null)
+            yield return inspspt.SetButtonClicked();
+    }
+
+    /// <summary>Back to a fresh library (with the advertisement first, when one is loaded).</summary>
+    public IEnumerator ReturnToMainMenu()
+    {
+        if (adTexture != null && !isDefaultAd)
+        {
+            SetText(Text(LibraryTextKeys.LoadingList));
+            displayState = DisplayState.AdDisplay;
+            CountView();
+            yield return new WaitSeconds(adReturningDisplayTime);
+        }
+        SetText(Text(LibraryTextKeys.LoadingList));
+        displayState = DisplayState.BackToMenu;
+        if (World.Find(LibraryNames.GoInit) is { } goInit)
+        {
+            World.DestroyImmediate(goInit);
+            UiSceneFade.Load(World, SceneNames.Library);
+        }
+    }
+}

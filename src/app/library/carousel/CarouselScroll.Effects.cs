@@ -1,0 +1,119 @@
+using System.Collections;
+using Plavorin.Platform.Scene;
+using SkiaSharp;
+
+namespace Plavorin.App.Library.Carousel;
+
+// The timed effects of a selection: the selected element brightens and grows, the one before
+// dims and shrinks back, and the background picture fades out and in with the new one.
+public sealed partial class CarouselScroll
+{
+    private Routine? _highlight;
+    private Routine? _background;
+
+    private void StartHighlight()
+    {
+        _highlight?.Stop();
+        _highlight = StartRoutine(IE_FadeIn());
+    }
+
+    private void RestartBackgroundFade()
+    {
+        _background?.Stop();
+        _background = StartRoutine(ChangeBackgroundSprite());
+    }
+
+    /// <summary>The highlight of the selected element, over the fade time of the buttons.</summary>
+    public IEnumerator IE_FadeIn()
+    {
+        if (Selected is not { } first)
+            yield break;
+        var (image, scale, text) = Look(first);
+        float t = 0;
+        while (t < 1)
+        {
+            t += Clock.RealDeltaTime / MathF.Max(1e-4f, buttonsFadeTime);
+            float u = MathF.Min(1, t);
+            if (Selected is { } now)
+                Apply(now, CarouselColours.Lerp(image, CarouselColours.White, u), scale + (selectedScale.X - scale) * u, CarouselColours.Lerp(text, CarouselColours.White, u));
+            yield return WaitEndOfFrame.Instance;
+        }
+    }
+
+    /// <summary>The un-highlight of the element displayed before.</summary>
+    public IEnumerator IE_FadeOutPreviousButton()
+    {
+        if (previous < 0 || previous >= elements.Count)
+            yield break;
+        var element = elements[previous];
+        var (image, scale, text) = Look(element);
+        float t = 0;
+        while (t < 1)
+        {
+            t += Clock.RealDeltaTime / MathF.Max(1e-4f, buttonsFadeTime);
+            float u = MathF.Min(1, t);
+            if (!element.IsDestroyed)
+                Apply(element, CarouselColours.Lerp(image, CarouselColours.Grey, u), scale + (normalScale.X - scale) * u, CarouselColours.Lerp(text, CarouselColours.Grey, u));
+            yield return WaitEndOfFrame.Instance;
+        }
+    }
+
+    /// <summary>The background fades out, takes the selected element's picture, and fades back in.</summary>
+    public IEnumerator ChangeBackgroundSprite()
+    {
+        if (backgroundImage == null)
+            yield break;
+        var c = backgroundImage.Tint;
+        var target = c.WithAlpha(0);
+        foreach (var step in FadeColour(c, target))
+            yield return step;
+        backgroundImage.Image = Softened(Selected?.image?.Image);
+        backgroundImage.Tint = target;
+        c = target;
+        target = c.WithAlpha(255);
+        foreach (var step in FadeColour(c, target))
+            yield return step;
+        backgroundImage.Tint = target;
+    }
+
+    private IEnumerable<object> FadeColour(SKColor from, SKColor to)
+    {
+        float t = 0;
+        while (t <= backgroundFadeTime)
+        {
+            t += Clock.RealDeltaTime;
+            backgroundImage!.Tint = CarouselColours.Lerp(from, to, MathF.Min(1, t / MathF.Max(1e-4f, backgroundFadeTime)));
+            yield return WaitEndOfFrame.Instance;
+        }
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKImage, SKImage> _softened = [];
+
+    // The background shows the selection as a mood, not a second thumbnail: a small blurred copy,
+    // made once per picture, that the screen stretches smoothly.
+    private SKImage? Softened(SKImage? picture)
+    {
+        if (picture == null)
+            return null;
+        if (_softened.TryGetValue(picture, out var soft))
+            return soft;
+        using var surface = SKSurface.Create(new SKImageInfo(160, 90, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var paint = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(2.5f, 2.5f) };
+        surface.Canvas.DrawImage(picture, new SKRect(-6, -6, 166, 96), new SKSamplingOptions(SKFilterMode.Linear), paint);
+        soft = surface.Snapshot();
+        _softened.Add(picture, soft);
+        return soft;
+    }
+
+    private static (SKColor Image, float Scale, SKColor Text) Look(MyCustomElementUI e) =>
+        (e.image?.Tint ?? CarouselColours.Grey, e.rect?.DisplayScale ?? 1, e.title?.Color ?? CarouselColours.Grey);
+
+    private static void Apply(MyCustomElementUI e, SKColor image, float scale, SKColor text)
+    {
+        if (e.image != null)
+            e.image.Tint = image;
+        if (e.rect != null)
+            e.rect.DisplayScale = scale;
+        e.SetTextsColor(text);
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Plavorin.App.Common;
+using Plavorin.App.TacticScene;
+using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
+using SkiaSharp;
+
+namespace Plavorin.App.Scenes;
+
+/// <summary>
+/// Builds the tactic scene's interface: the transport bar and the tool group along the bottom,
+/// the comment card in the top-left corner, the message panel and the console line.
+/// </summary>
+public static class TacticInterfaceBuilder
+{
+    public const float Margin = 12, BarHeight = 56, ButtonSize = 40, Gap = 6, Inset = 8;
+
+    /// <summary>The controls the scene binds to its controllers.</summary>
+    public sealed class Controls
+    {
+        public required UiCanvas Canvas { get; init; }
+        public required UiToggle Play { get; init; }
+        public required UiToggle Pause { get; init; }
+        public required UiToggle Reset { get; init; }
+        public required UiButton HalfSpeed { get; init; }
+        public required UiButton SpeedDown { get; init; }
+        public required UiButton SpeedUp { get; init; }
+        public required UiSlider TimeSlider { get; init; }
+        public required UiButton Reload { get; init; }
+        public required UiButton Back { get; init; }
+        public required UiButton Screenshot { get; init; }
+        public required TransportBar Bar { get; init; }
+        public required CommentPanel CommentPanel { get; init; }
+        public required UiText Comment { get; init; }
+        public required UiButton CommentClose { get; init; }
+        public required PanelMotion MessagePanel { get; init; }
+        public required UiText Message { get; init; }
+    }
+
+    public static Controls Build(World world)
+    {
+        var canvasObject = world.CreateObject("Canvas");
+        var canvas = canvasObject.AddComponent<UiCanvas>();
+        canvas.Fill();
+
+        var bar = Panel(world, ControlNames.TransportBar, canvasObject);
+        bar.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(Margin, -Margin - BarHeight), new Vector2(-Margin, -Margin));
+        bar.Layout = ChildLayout.Horizontal;
+        bar.Padding = new SKRect(Inset, Inset, Inset, Inset);
+        bar.Spacing = Gap;
+
+        var play = Toggle(world, bar, ControlNames.Play, TransportIcons.Play, Tip(world, "TIP_PLAY"));
+        var pause = Toggle(world, bar, ControlNames.Pause, TransportIcons.Pause, Tip(world, "TIP_PAUSE"));
+        var reset = Toggle(world, bar, ControlNames.Reset, TransportIcons.Reset, Tip(world, "TIP_RESET"));
+        Separator(world, bar);
+        var half = Button(world, bar, ControlNames.HalfSpeed, TransportIcons.HalfSpeed, Tip(world, "TIP_HALF_SPEED"));
+        var slower = Button(world, bar, ControlNames.SpeedDown, TransportIcons.Slower, Tip(world, "TIP_SLOWER"));
+        var speed = Label(world, bar, ControlNames.SpeedLabel, 92);
+        var faster = Button(world, bar, ControlNames.SpeedUp, TransportIcons.Faster, Tip(world, "TIP_FASTER"));
+        Separator(world, bar);
+        var time = Label(world, bar, "txTime", 104);
+        var slider = world.CreateObject(ControlNames.TimeSlider, bar.Owner).AddComponent<UiSlider>();
+        slider.LayoutFlexible = true;
+        slider.MaxValue = 0;
+        slider.Tooltip = Tip(world, "TIP_TIME");
+
+        var tools = Panel(world, ControlNames.ToolGroup, canvasObject);
+        tools.Layout = ChildLayout.Horizontal;
+        tools.Padding = new SKRect(Inset, Inset, Inset, Inset);
+        tools.Spacing = Gap;
+        var reload = Button(world, tools, ControlNames.Reload, TransportIcons.Reload, Tip(world, "TIP_RELOAD"));
+        var screenshot = Button(world, tools, ControlNames.Screenshot, TransportIcons.Screenshot, Tip(world, "TIP_SCREENSHOT"));
+        // Its behaviour comes with the screenshots; until it is bound the group shows no dead control.
+        screenshot.Owner.SetActive(false);
+        var back = Button(world, tools, ControlNames.Back, TransportIcons.Back, Tip(world, "TIP_BACK"));
+
+        var transport = bar.Owner.AddComponent<TransportBar>();
+        transport.play = play;
+        transport.pause = pause;
+        transport.reset = reset;
+        transport.slider = slider;
+        transport.timeLabel = time;
+        transport.speedLabel = speed;
+        transport.tools = tools;
+
+        var (commentPanel, comment, commentClose) = BuildCommentCard(world, canvasObject);
+        var (messagePanel, message) = BuildMessagePanel(world, canvasObject);
+        BuildConsole(world, canvasObject);
+
+        return new Controls
+        {
+            Canvas = canvas,
+            Play = play,
+            Pause = pause,
+            Reset = reset,
+            HalfSpeed = half,
+            SpeedDown = slower,
+            SpeedUp = faster,
+            TimeSlider = slider,
+            Reload = reload,
+            Back = back,
+            Screenshot = screenshot,
+            Bar = transport,
+            CommentPanel = commentPanel,
+            Comment = comment,
+            CommentClose = commentClose,
+            MessagePanel = messagePanel,
+            Message = message,
+        };
+    }
+
+    private static (CommentPanel, UiText, UiButton) BuildCommentCard(World world, SceneObject canvas)
+    {
+        var card = world.CreateObject(ControlNames.CommentPanel, canvas);
+        var panel = card.AddComponent<UiPanel>();
+        panel.Place(Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(Margin + 200, Margin + 60));
+        panel.Border = false;
+        panel.Shadow = true;
+        var motion = card.AddComponent<PanelMotion>();
+        motion.slideFrom = new Vector2(-14, 0);
+        var text = world.CreateObject(ControlNames.Comment, card).AddComponent<UiText>();
+        text.Align = TextAlign.TopLeft;
+        text.Wrap = true;
+        text.Markup = true;
+        text.Color = CommentPanel.NormalText;
+        var close = world.CreateObject(ControlNames.CommentClose, card).AddComponent<CardButton>();
+        close.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-6, 6), new Vector2(22, 22));
+        close.Icon = TransportIcons.Close;
+        close.Tooltip = Tip(world, "TIP_HIDE_COMMENT");
+        var comments = card.AddComponent<CommentPanel>();
+        motion.Snap(false);
+        return (comments, text, close);
+    }
+
+    private static (PanelMotion, UiText) BuildMessagePanel(World world, SceneObject canvas)
+    {
+        var box = world.CreateObject(ControlNames.MessagePanel, canvas);
+        var panel = box.AddComponent<UiPanel>();
+        panel.Place(new Vector2(0.5f, 0.18f), new Vector2(0.5f, 0.18f), new Vector2(-260, 0), new Vector2(260, 80));
+        panel.Shadow = true;
+        var motion = box.AddComponent<PanelMotion>();
+        var icon = world.CreateObject("MessageIcon", box).AddComponent<UiImage>();
+        icon.PlaceAt(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(34, 34));
+        icon.Icon = TransportIcons.Warning;
+        icon.Tint = new SKColor(255, 176, 64);
+        var text = world.CreateObject(ControlNames.Message, box).AddComponent<UiText>();
+        text.Place(Vector2.Zero, Vector2.One, new Vector2(16 + 34 + 14, 12), new Vector2(-16 - 28, -12));
+        text.Wrap = true;
+        text.FontSize = 16;
+        var close = world.CreateObject("MessageCloseBtn", box).AddComponent<UiButton>();
+        close.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-8, 8), new Vector2(26, 26));
+        close.Icon = TransportIcons.Close;
+        close.Tooltip = Tip(world, "TIP_CLOSE");
+        close.Clicked += motion.Close;
+        box.AddComponent<MessagePanel>();
+        motion.Snap(false);
+        return (motion, text);
+    }
+
+    private static void BuildConsole(World world, SceneObject canvas)
+    {
+        var console = world.CreateObject(TacticSceneNames.TextConsole, canvas).AddComponent<UiText>();
+        console.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(Margin, -Margin - BarHeight - 40), new Vector2(-Margin, -Margin - BarHeight - 8));
+        console.Align = TextAlign.MiddleCenter;
+        console.Shadow = true;
+        console.Owner.SetActive(false);
+    }
+
+    private static UiPanel Panel(World world, string name, SceneObject parent)
+    {
+        var panel = world.CreateObject(name, parent).AddComponent<UiPanel>();
+        panel.Shadow = true;
+        return panel;
+    }
+
+    private static UiToggle Toggle(World world, UiElement parent, string name, IconPainter icon, string tip)
+    {
+        var t = world.CreateObject(name, parent.Owner).AddComponent<UiToggle>();
+        t.Icon = icon;
+        t.Tooltip = tip;
+        t.LayoutSize = new Vector2(ButtonSize, 0);
+        return t;
+    }
+
+    private static UiButton Button(World world, UiElement parent, string name, IconPainter icon, string tip)
+    {
+        var b = world.CreateObject(name, parent.Owner).AddComponent<UiButton>();
+        b.Icon = icon;
+        b.Tooltip = tip;
+        b.LayoutSize = new Vector2(ButtonSize, 0);
+        return b;
+    }
+
+    private static UiText Label(World world, UiElement parent, string name, float width)
+    {
+        var t = world.CreateObject(name, parent.Owner).AddComponent<UiText>();
+        t.LayoutSize = new Vector2(width, 0);
+        t.Align = TextAlign.MiddleCenter;
+        t.FontSize = 13;
+        t.Wrap = false;
+        t.MinFontSize = 9;
+        t.Color = new SKColor(210, 216, 226);
+        return t;
+    }
+
+    private static void Separator(World world, UiElement parent)
+    {
+        var s = world.CreateObject("Separator", parent.Owner).AddComponent<UiPanel>();
+        s.RaycastTarget = false;
+        s.Border = false;
+        s.Radius = 0;
+        s.Color = new SKColor(255, 255, 255, 34);
+        s.LayoutSize = new Vector2(1, 0);
+    }
+
+    private static string Tip(World world, string key) => world.Localisation.Get(Sheets.Lumaret, key);
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Plavorin.App.Common;
+using Plavorin.Platform.Scene;
+
+namespace Plavorin.App.TacticScene.Cameras;
+
+/// <summary>
+/// Drag-to-look of a first-person camera: a drag with either button turns it, but only in the
+/// band of the screen between the bars at the top and the bottom.
+/// </summary>
+public sealed class MonMouseLook : Component
+{
+    /// <summary>Which angles the controller drives.</summary>
+    public enum RotationAxes
+    {
+        MouseXAndY = 0,
+        MouseX = 1,
+        MouseY = 2,
+    }
+
+    public RotationAxes axes = RotationAxes.MouseXAndY;
+
+    /// <summary>Full turns of yaw per screen width, and of pitch per screen height, of pointer travel.</summary>
+    public float sensitivityX = 1;
+    public float sensitivityY = 1;
+    public float minimumY = -60;
+    public float maximumY = 60;
+    public float rotationX;
+    public float rotationY;
+    public bool paused;
+
+    /// <summary>Upper and lower edges of the band where drags turn the camera, in pixels from the bottom.</summary>
+    public float fMaxY;
+    public float fMinY;
+
+    public Quaternion originalRotation = Quaternion.Identity;
+    public Vector3 prevMousePosition;
+
+    public void SetPause(bool pause) => paused = pause;
+
+    public static float ClampAngle(float angle, float min, float max) => CameraMath.ClampAngle(angle, min, max);
+
+    protected override void Awake() => Handle<bool>(CameraNames.SetPauseMessage, SetPause);
+
+    protected override void Start()
+    {
+        float h = World.Screen.Height;
+        fMaxY = h - 0.15f * h;
+        fMinY = h - 0.85f * h;
+        originalRotation = Transform.LocalRotation;
+        prevMousePosition = new Vector3(Input.MousePosition, 0);
+    }
+
+    protected override void Update()
+    {
+        var pointer = new Vector3(Input.MousePosition, 0);
+        // A press on a control of the interface is not a look.
+        if (pointer.Y <= fMinY || pointer.Y >= fMaxY || paused || Input.PointerOverUi)
+            return;
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1))
+            prevMousePosition = pointer;
+        if (!Input.GetMouseButton(0) && !Input.GetMouseButton(1))
+            return;
+        var delta = pointer - prevMousePosition;
+        float w = World.Screen.Width, h = World.Screen.Height;
+        switch (axes)
+        {
+            case RotationAxes.MouseXAndY:
+                rotationX += sensitivityX * (delta.X / w) * 360;
+                rotationY = ClampAngle(rotationY + sensitivityY * (delta.Y / h) * 360, minimumY, maximumY);
+                Transform.LocalRotation = originalRotation * MathX.FromEuler(-rotationY, rotationX, 0);
+                break;
+            case RotationAxes.MouseX:
+                rotationX = sensitivityX * (delta.X / w) * 360;
+                Transform.LocalRotation = originalRotation * MathX.FromEuler(0, rotationX, 0);
+                break;
+            default:
+                rotationY = sensitivityY * (delta.Y / h) * 360;
+                Transform.LocalRotation = originalRotation * MathX.FromEuler(-rotationY, 0, 0);
+                break;
+        }
+        prevMousePosition = pointer;
+    }
+}

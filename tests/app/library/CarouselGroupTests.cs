@@ -1,0 +1,98 @@
+using Plavorin.App.Common;
+using Plavorin.App.Library.Carousel;
+using Plavorin.Platform.Ui;
+
+namespace Plavorin.Tests.App.Library;
+
+public sealed class CarouselGroupTests
+{
+    private static CarouselGroup Group(LibraryHarness app, string name) => app.Carousel.groups.First(g => g.GroupName == name);
+
+    [Fact]
+    public void Titles_join_the_group_of_their_initial()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            foreach (var n in new[] { "attack", "Zone press", "ñandú", "7 m throw", "(draft)" })
+                TestPackages.Write(d, n);
+        });
+        app.Choose(LibraryNames.GroupByDropDown, 1);
+        app.Settle();
+
+        Assert.False(app.Carousel.panelImages!.Owner.ActiveSelf);
+        Assert.True(app.Carousel.panelGroups!.Owner.ActiveSelf);
+        Assert.Equal(29, app.Carousel.groups.Count);
+        var shown = app.Carousel.groups.Where(g => g.Owner.ActiveSelf).Select(g => g.GroupName).ToList();
+        Assert.Equal(["0-9", "A", "Ñ", "Z", "Others"], shown.OrderBy(n => app.Carousel.groups.First(g => g.GroupName == n).indexNumber));
+        Assert.All(shown, n => Assert.Equal("1 element", Group(app, n).groupElementsCount!.Text));
+        Assert.Equal("0 elements", Group(app, "B").groupElementsCount!.Text);
+    }
+
+    [Fact]
+    public void An_open_group_sits_between_its_nearest_neighbours_or_return_buttons()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            foreach (var n in new[] { "Alpha", "Charlie", "Foxtrot", "9 metres", "Zulu", "Xray" })
+                TestPackages.Write(d, n);
+        });
+        app.Choose(LibraryNames.GroupByDropDown, 1);
+        app.Settle();
+
+        app.Click(Group(app, "C").button!);
+        app.Settle();
+        Assert.Equal(["Charlie"], app.Shown);
+        Assert.Equal("A", app.Carousel.leftButton!.GetComponent<CarouselGroup>()!.GroupName);
+        Assert.Equal("F", app.Carousel.rightButton!.GetComponent<CarouselGroup>()!.GroupName);
+        Assert.Equal("Charlie", app.Caption);
+
+        // The neighbour takes the user on to its own group.
+        app.Click(app.Carousel.rightButton!.GetComponent<CarouselGroup>()!.button!);
+        app.Settle();
+        Assert.Equal(["Foxtrot"], app.Shown);
+
+        // Choosing the grouping again is the way back to the groups from between two neighbours.
+        app.Choose(LibraryNames.GroupByDropDown, 1);
+        app.Settle();
+        var view = app.Control<UiElement>("Viewport").DisplayedRect;
+        app.Host.Drag(new(view.MidX, view.MidY), new(view.MidX + 500, view.MidY));
+        app.Settle();
+        app.Click(Group(app, "0-9").button!);
+        app.Settle();
+        Assert.Equal(["9 metres"], app.Shown);
+        Assert.True(app.Carousel.leftButton!.GetComponent<CarouselGroup>()!.returnButton);
+
+        app.Choose(LibraryNames.GroupByDropDown, 1);
+        app.Settle();
+        app.Host.Drag(new(view.MidX, view.MidY), new(view.MidX - 500, view.MidY));
+        app.Settle();
+        app.Click(Group(app, "Z").button!);
+        app.Settle();
+        Assert.Equal("X", app.Carousel.leftButton!.GetComponent<CarouselGroup>()!.GroupName);
+        var back = app.Carousel.rightButton!.GetComponent<CarouselGroup>()!;
+        Assert.True(back.returnButton);
+        app.Click(back.button!);
+        app.Settle();
+        Assert.True(app.Carousel.panelGroups!.Owner.ActiveSelf);
+        Assert.Null(app.Carousel.actualDisplayingGroup);
+
+        app.Choose(LibraryNames.GroupByDropDown, 0);
+        app.Settle();
+        Assert.Equal(6, app.Shown.Count);
+        Assert.True(app.Carousel.panelImages!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Ordering_by_version_keeps_title_order_when_every_version_is_empty()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            foreach (var n in new[] { "Delta", "bravo", "Alpha", "charlie" })
+                TestPackages.Write(d, n);
+        });
+        app.Choose(LibraryNames.OrderByDropDown, 1);
+        app.Settle();
+        Assert.Equal(["Alpha", "bravo", "charlie", "Delta"], app.Shown);
+        Assert.Equal("Order: Version", app.Control<UiDropdown>(LibraryNames.OrderByDropDown).Label);
+    }
+}

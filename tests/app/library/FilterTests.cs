@@ -1,0 +1,103 @@
+using Plavorin.App.Common;
+using Plavorin.App.Library.CoverFlow;
+using Plavorin.Platform.Ui;
+
+namespace Plavorin.Tests.App.Library;
+
+public sealed class FilterTests
+{
+    private static void Four(string d)
+    {
+        foreach (var n in new[] { "Alpha", "Bravo", "Charlie", "Delta" })
+            TestPackages.Write(d, n);
+    }
+
+    private static void Pick(LibraryHarness app, string name)
+    {
+        var list = app.Control<UiListView>("TargetlistViewIcons");
+        app.World.Ui.Layout();
+        var row = list.RowRect(list.Items.ToList().FindIndex(i => i.Text == name));
+        app.Host.Click(row.MidX, row.MidY);
+        app.Settle();
+    }
+
+    private static void RemoveChip(LibraryHarness app, string name) =>
+        app.Click(app.World.FindAny("goContainer")!.FindChild(name)!.GetComponent<UiButton>()!);
+
+    [Fact]
+    public void Picked_filters_replace_the_strip_and_the_last_one_removed_brings_the_library_back()
+    {
+        using var app = new LibraryHarness(Four);
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        Assert.Equal(["Alpha", "Bravo", "Charlie", "Delta"], app.Control<UiListView>("TargetlistViewIcons").Items.Select(i => i.Text));
+
+        Pick(app, "Bravo");
+        Assert.Equal(["Bravo"], app.Shown);
+        Assert.Equal("Bravo", app.Caption);
+        Pick(app, "Delta");
+        Assert.Equal(["Bravo", "Delta"], app.Shown);
+        Assert.Contains(app.Selected, app.Shown);
+        app.World.Pause(true);
+        Assert.Equal(["Bravo", "Delta"], Plavorin.App.Library.FilterFile.Read(app.Docs + "Filter.dat"));
+
+        RemoveChip(app, "Bravo");
+        app.Settle();
+        Assert.Equal(["Delta"], app.Shown);
+        TestPackages.Write(app.Docs, "Echo");
+        RemoveChip(app, "Delta");
+        app.Settle();
+        Assert.Equal(5, app.Shown.Count);
+        Assert.False(File.Exists(app.Docs + "Filter.dat"));
+        Assert.NotNull(app.Selected);
+    }
+
+    [Fact]
+    public void With_filters_chosen_the_toggle_shows_them_in_the_cover_flow()
+    {
+        using var app = new LibraryHarness(Four);
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        Pick(app, "Alpha");
+        Pick(app, "Charlie");
+        Pick(app, "Delta");
+        app.Click(LibraryNames.FilterToggle);
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle();
+
+        var book = app.World.FindAny(LibraryNames.CoverFlowClone)!.GetComponent<FlipBook>()!;
+        Assert.Equal(3, book.GetCountPages());
+        Assert.Equal(1, book.focus);
+        Assert.Equal("Charlie", app.Caption);
+        Assert.False(app.Control<UiElement>(LibraryNames.CarouselCanvas).Enabled);
+        Assert.Equal(["Alpha", "Charlie", "Delta"], book.pages.Select(p => p.GetFileName()));
+
+        app.Host.Tap(Plavorin.Platform.Input.Key.LeftArrow);
+        Assert.Equal("Alpha", app.Caption);
+        book.SetFocus(99);
+        Assert.Equal(2, book.focus);
+
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle();
+        Assert.Null(app.World.FindAny(LibraryNames.CoverFlowClone));
+        Assert.True(app.Control<UiElement>(LibraryNames.CarouselCanvas).Enabled);
+    }
+
+    [Fact]
+    public void A_name_typed_in_the_filter_field_is_completed_and_chosen()
+    {
+        using var app = new LibraryHarness(Four);
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        app.Click(LibraryNames.Autocomplete);
+        app.Host.Type("ar");
+        var completion = app.World.FindAny(LibraryNames.Autocomplete)!.GetComponent<UiAutocomplete>()!;
+        Assert.Equal(["Charlie"], completion.Suggestions.Select(s => s.Text));
+        Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
+
+        app.Host.Tap(Plavorin.Platform.Input.Key.Enter);
+        app.Settle();
+        Assert.Equal(["Charlie"], app.Shown);
+        Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
+    }
+}
