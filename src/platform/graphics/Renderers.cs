@@ -132,9 +132,6 @@ public sealed class TrailRenderer : Component
     /// <summary>Lies in the ground plane rather than facing the camera.</summary>
     public bool Flat { get; set; } = true;
 
-    /// <summary>Longest the trail grows, in metres; its oldest points go first. 0 draws nothing.</summary>
-    public float MaxLength { get; set; } = float.PositiveInfinity;
-
     public IReadOnlyList<(Vector3 Point, double Time)> Points => _points;
 
     protected override void OnEnable() => GraphicsRegistry.Add(World.Shared<GraphicsRegistry>().Trails, this);
@@ -151,35 +148,11 @@ public sealed class TrailRenderer : Component
             expired++;
         if (expired > 0)
             _points.RemoveRange(0, expired);
-        if (!Emitting || MaxLength <= 0)
-        {
-            if (MaxLength <= 0)
-                _points.Clear();
+        if (!Emitting)
             return;
-        }
         var p = Transform.Position;
         if (_points.Count == 0 || Vector3.DistanceSquared(_points[^1].Point, p) >= MinVertexDistance * MinVertexDistance)
             _points.Add((p, now));
-        TrimToLength();
-    }
-
-    private void TrimToLength()
-    {
-        if (float.IsPositiveInfinity(MaxLength) || _points.Count < 2)
-            return;
-        float length = 0;
-        int keepFrom = 0;
-        for (int i = _points.Count - 1; i > 0; i--)
-        {
-            length += Vector3.Distance(_points[i].Point, _points[i - 1].Point);
-            if (length > MaxLength)
-            {
-                keepFrom = i - 1;
-                break;
-            }
-        }
-        if (keepFrom > 0)
-            _points.RemoveRange(0, keepFrom);
     }
 }
 

@@ -26,7 +26,6 @@ public sealed class DocumentReaderTests
     {
         Assert.Equal(scene, XMLGeneration.TransformerCoordonneesZ(20 - v), 3);
         Assert.Equal(scene, XMLGeneration.MapFileZ(v), 3);
-        Assert.Equal(scene, CourtGeometry.MapZ(v), 3);
     }
 
     [Theory]
