@@ -72,9 +72,7 @@ public sealed partial class BallMainScript
     /// <summary>One scrub step: the ball stands at the time, hidden when a player holds it then.</summary>
     public void ChangeAnimationTime(float newTime)
     {
-        float t = Path.StandAt(newTime);
-        if (!Path.IsScrubbing)
-            Path.Hold();
+        float t = Path.ScrubTo(newTime);
         bMPathIsNotFinished = !Path.IsAtRest;
         bool hide = bHideBallNow || BallCustody.IsHeld(this, t);
         bHideBallNow = false;

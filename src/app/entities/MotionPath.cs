@@ -18,6 +18,7 @@ public sealed class MotionPath
     private const string SpeedProperty = "speed";
 
     private readonly ClipPlayer _player;
+    private float _lastSeen;
 
     public MotionPath(ClipPlayer player) => _player = player;
 
@@ -209,6 +210,23 @@ public sealed class MotionPath
         PlaybackSpeed = speed;
         if (IsRunning)
             State!.Speed = speed;
+    }
+
+    /// <summary>One scrub step: stands at the time (holding there when the slider is not held); returns where it stands.</summary>
+    public float ScrubTo(float time)
+    {
+        float t = StandAt(time);
+        if (!IsScrubbing)
+            Hold();
+        return t;
+    }
+
+    /// <summary>How far the clip's time moved since the last call, once a frame, in either direction.</summary>
+    public float TakeStep()
+    {
+        float step = MathF.Abs(Time - _lastSeen);
+        _lastSeen = Time;
+        return step;
     }
 
     /// <summary>Lets go of the entity's position (while it is dragged): the clip keeps its time but stops driving it.</summary>

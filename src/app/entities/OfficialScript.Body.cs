@@ -91,8 +91,7 @@ public abstract partial class OfficialScript
         float t = Path.Time;
         animTime = t;
         float dt = Clock.DeltaTime;
-        float clipStep = MathF.Abs(t - _previousClipTime);
-        _previousClipTime = t;
+        float clipStep = Path.TakeStep();
         EntityBody.FollowScrub(animcontrol, Path, clipStep, dt);
         if (t <= 0)
         {

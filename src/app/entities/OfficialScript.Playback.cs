@@ -65,9 +65,7 @@ public abstract partial class OfficialScript
             ResetMotionPath();
             return;
         }
-        float t = Path.StandAt(newTime);
-        if (!Path.IsScrubbing)
-            Path.Hold();
+        float t = Path.ScrubTo(newTime);
         bMPathIsNotFinished = !Path.IsAtRest;
         animTime = t;
         bool changed = HasAnimationChanged(t, out var name);

@@ -43,7 +43,6 @@ public abstract partial class OfficialScript : Component, IFirstPersonEntity, IF
 
     private ClipPlayer _clips = null!;
     private bool _hasStartPose;
-    private float _previousClipTime;
 
     /// <summary>The path clip and its place in the tactic's time.</summary>
     public MotionPath Path { get; private set; } = null!;

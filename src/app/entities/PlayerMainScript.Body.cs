@@ -18,8 +18,6 @@ public sealed partial class PlayerMainScript
     public Vector3 previousforward;
     public Vector3 debugv3;
 
-    private float _previousClipTime;
-
     /// <summary>The target of the path clip's "FireAnimation" events; ignored while the slider is held.</summary>
     public void FireAnimation(AnimationEvent animEvent)
     {
@@ -142,8 +140,7 @@ public sealed partial class PlayerMainScript
         float t = Path.Time;
         animTime = t;
         float dt = Clock.DeltaTime;
-        float clipStep = MathF.Abs(t - _previousClipTime);
-        _previousClipTime = t;
+        float clipStep = Path.TakeStep();
         EntityBody.FollowScrub(animcontrol, Path, clipStep, dt);
         if (t <= 0)
         {

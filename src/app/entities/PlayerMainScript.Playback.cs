@@ -104,9 +104,7 @@ public sealed partial class PlayerMainScript
         float t = newTime;
         try
         {
-            t = Path.StandAt(newTime);
-            if (!Path.IsScrubbing)
-                Path.Hold();
+            t = Path.ScrubTo(newTime);
             bMPathIsNotFinished = !Path.IsAtRest;
             animTime = t;
             bool changed = HasAnimationChanged(t, out var name, out _);
