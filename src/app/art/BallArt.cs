@@ -19,6 +19,34 @@ public static class BallArt
     public static readonly SKColor White = new(246, 246, 240);
     public static readonly SKColor Seam = new(40, 40, 44);
 
+    /// <summary>A ball mesh centred on its object, shared within the world.</summary>
+    public static Mesh Mesh(World world) => world.Shared<BallAssets>().Mesh;
+
+    /// <summary>A material for the ball, shared within the world.</summary>
+    public static Material Material(World world) => world.Shared<BallAssets>().Material;
+
+    /// <summary>Gives an object the ball's look (a renderer with the ball's mesh and material).</summary>
+    public static MeshRenderer Dress(SceneObject ball)
+    {
+        var r = ball.GetComponent<MeshRenderer>() ?? ball.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh(ball.World);
+        r.Material = Material(ball.World);
+        return r;
+    }
+
+    private sealed class BallAssets
+    {
+        public Mesh Mesh { get; } = Sphere();
+        public Material Material { get; } = new("ball") { Texture = PanelTexture(), Smoothness = 0.35f };
+    }
+
+    private static Mesh Sphere()
+    {
+        var b = new MeshBuilder();
+        b.AddSphere(new Vector3(Radius), Matrix4x4.Identity, 24, 16);
+        return b.Build("ball");
+    }
+
     public static SceneObject Build(World world, SceneObject parent)
     {
         var b = new MeshBuilder();

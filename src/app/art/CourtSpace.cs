@@ -13,7 +13,7 @@ public static class CourtSpace
     public const float Width = 20;
 
     public static Vector3 ToScene(float u, float v, float height = 0) =>
-        new(CourtGeometry.MapX(u), height, CourtGeometry.MapZ(Width - v));
+        new(CourtGeometry.MapX(u), height, CourtGeometry.MapZ(v));
 
     public static Vector3 ToScene(Vector2 uv, float height = 0) => ToScene(uv.X, uv.Y, height);
 

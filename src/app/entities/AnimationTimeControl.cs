@@ -31,6 +31,7 @@ public sealed class AnimationTimeControl : Component
 
     // The span of the slider when there is no slider on screen.
     private float _spanWithoutSlider;
+    private float _longestBall;
 
     /// <summary>Whether the slider is being dragged.</summary>
     public bool IsDragging { get; private set; }
@@ -70,7 +71,8 @@ public sealed class AnimationTimeControl : Component
         float length = pScpt.Path.Length;
         if (length <= SliderMaximum)
             return;
-        sliderMaxValue = length;
+        // Balls register first; a longer ball still lengthens the playback.
+        sliderMaxValue = MathF.Max(length, _longestBall);
         SliderMaximum = length;
         referencePlayer = controlPlayer = pScpt;
     }
@@ -85,6 +87,7 @@ public sealed class AnimationTimeControl : Component
             lBalls.Add(ballMScript);
         ballScpt = ballMScript;
         float length = ballMScript.Path.Length;
+        _longestBall = MathF.Max(_longestBall, length);
         if (length > sliderMaxValue)
             sliderMaxValue = length;
     }
@@ -223,6 +226,7 @@ public sealed class AnimationTimeControl : Component
         referencePlayer = controlPlayer = null;
         coachScpt = null;
         ballScpt = null;
+        _longestBall = 0;
         SliderMaximum = 0;
     }
 }

@@ -28,30 +28,25 @@ public sealed partial class BallMainScript
     public void PlayMotionPath() => PlayMotionPath(true);
 
     /// <summary>Start (true) or resume (false), as for the players; a resume of a playing ball changes nothing.</summary>
-    public void PlayMotionPath(bool bRewind)
-    {
-        switch (Path.Mode)
-        {
-            case PathMode.Held:
-                Path.Resume();
-                bMPathIsNotFinished = !Path.IsAtRest;
-                break;
-            case PathMode.Stopped:
-            case PathMode.Playing when bRewind:
-                Path.Start();
-                bMPathIsNotFinished = true;
-                ApplyBallHolding(0);
-                break;
-        }
-    }
+    public void PlayMotionPath(bool bRewind) => Follow(Path.Play(bRewind));
 
     /// <summary>The pause toggle: a playing ball holds where it is; a held one goes on.</summary>
-    public void PauseMotionPath()
+    public void PauseMotionPath() => Follow(Path.Toggle());
+
+    private void Follow(PathChange change)
     {
-        if (Path.Mode == PathMode.Held)
-            PlayMotionPath(false);
-        else
-            Path.Hold();
+        if (change == PathChange.Started)
+        {
+            bMPathIsNotFinished = true;
+            ApplyBallHolding(0);
+        }
+        else if (change == PathChange.Resumed)
+        {
+            // The scene places the ball at its start first; going on, it shows as at its own time.
+            bMPathIsNotFinished = !Path.IsAtRest;
+            Transform.Position = PositionAtTime(Path.Time);
+            ApplyBallHolding(Path.Time);
+        }
     }
 
     public void ResetMotionPath()
@@ -77,9 +72,7 @@ public sealed partial class BallMainScript
     /// <summary>One scrub step: the ball stands at the time, hidden when a player holds it then.</summary>
     public void ChangeAnimationTime(float newTime)
     {
-        float t = Path.StandAt(newTime);
-        if (!Path.IsScrubbing)
-            Path.Hold();
+        float t = Path.ScrubTo(newTime);
         bMPathIsNotFinished = !Path.IsAtRest;
         bool hide = bHideBallNow || BallCustody.IsHeld(this, t);
         bHideBallNow = false;
@@ -95,10 +88,7 @@ public sealed partial class BallMainScript
     /// <summary>The slider is let go: the ball holds where the last step left it (stopped, at 0).</summary>
     public void DeactivateSlider()
     {
-        Path.EndScrub();
-        if (Path.Time > 0)
-            Path.Hold();
-        else
+        if (!Path.Release())
             Path.Reset();
     }
 

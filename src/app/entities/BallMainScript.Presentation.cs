@@ -79,24 +79,10 @@ public sealed partial class BallMainScript : IDragTarget
 
     public Vector2 MousePosition => Input.MousePosition;
 
-    public void OnDragStart()
-    {
-        initscript?.DisableAllCamMouse();
-        var cam = initscript?.GetActiveCamera();
-        if (cam != null)
-            screenPoint = cam.WorldToScreenPoint(Transform.Position);
-    }
+    public void OnDragStart() => screenPoint = EntityDragging.Begin(initscript, Transform);
 
     /// <summary>Moves the ball over the ground under the pointer, at its height; its path runs on.</summary>
-    public void OnDrag()
-    {
-        var cam = initscript?.GetActiveCamera();
-        if (cam == null)
-            return;
-        screenPoint.Z = cam.WorldToScreenPoint(Transform.Position).Z;
-        var p = cam.ScreenToWorldPoint(new Vector3(MousePosition, screenPoint.Z));
-        Transform.Position = new Vector3(p.X, Transform.Position.Y, p.Z);
-    }
+    public void OnDrag() => EntityDragging.Step(initscript, Transform, MousePosition);
 
-    public void OnDragEnd() => initscript?.EnableAllCamMouse();
+    public void OnDragEnd() => EntityDragging.End(initscript);
 }

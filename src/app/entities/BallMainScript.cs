@@ -78,7 +78,7 @@ public sealed partial class BallMainScript : Component
         if (GetComponent<Rigidbody>() is { } body)
             body.IsKinematic = true;
         bMPathIsNotFinished = true;
-        Path.Install(bindSpeed: false, ClipLayer, WrapMode.Once);
+        Path.Install(bindSpeed: false, ClipLayer);
         World.FindAny(ObjectNames.AnimationTimeControl)?.GetComponent<AnimationTimeControl>()?.SetBall(this);
         trailrend = GetComponent<TrailRenderer>();
         // The players exist now: the ball shows or hides by who holds it at the start.

@@ -34,12 +34,16 @@ public sealed class DribblerBall : Component
         fGroundTime = (MathF.Sqrt(fH * 2 * fG + fV0 * fV0) - fV0) / fG;
         Transform.Position = DribblePoint(fH);
         isDribbling = true;
+        if (player.rig != null)
+            player.rig.DribbleBall = Transform;
     }
 
     public void StopDribbler()
     {
         isDribbling = false;
         BackInHand();
+        if (scptPlayer?.rig is { } rig && rig.DribbleBall == Transform)
+            rig.DribbleBall = null;
         Enabled = false;
     }
 

@@ -14,9 +14,6 @@ public static class EntityTemplates
     /// <summary>Eye height of a figure, for its first-person camera.</summary>
     public const float EyeHeight = 1.68f;
 
-    private const float BallRadius = 0.11f;
-    private const float HandBallRadius = 0.095f;
-
     public static void Register(World world)
     {
         world.Templates.Add(TemplateNames.Goalkeeper, (w, parent) => Player(w, parent, TemplateNames.Goalkeeper, FigureRole.Keeper));
@@ -32,55 +29,38 @@ public static class EntityTemplates
         var o = world.CreateObject(name, parent);
         o.AddComponent<ClipPlayer>();
         o.AddComponent<BodyAnimator>();
-        Figures.Attach(world, o, new FigureLook(role, "", ""));
+        var (rig, left, right) = DressPlayer(world, o, new FigureLook(role, "", ""));
         AddPicking(o);
-        var meshes = world.Shared<EntityMeshes>();
-
-        var tore = world.CreateObject(ObjectNames.Tore, o);
-        tore.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        var ring = tore.AddComponent<MeshRenderer>();
-        ring.Mesh = meshes.Ring;
-        ring.Material = meshes.RingMaterial;
-        ring.CastShadows = false;
-        ring.Enabled = false;
-
-        var left = HandBall(world, o, ObjectNames.LeftHandBall, -1, meshes);
-        var right = HandBall(world, o, ObjectNames.RightHandBall, 1, meshes);
-
+        FigureMarks.CreateDisc(world, o, "", Team.None);
+        var ring = FigureMarks.CreateBallRing(world, o);
         AddFirstPersonCamera(world, o);
-
-        var trail = world.CreateObject(ObjectNames.DottedTrail, o);
-        trail.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
-        var dots = trail.AddComponent<TrailRenderer>();
-        dots.Width = 0.09f;
-        dots.Lifetime = 3600;
-        dots.MinVertexDistance = 0.25f;
-        dots.MaxLength = 0;
-        dots.Enabled = false;
-
-        var label = world.CreateObject(ObjectNames.NameLabel, o);
-        label.Transform.LocalPosition = new Vector3(0, 2.25f, 0);
-        label.AddComponent<NameLabel>();
+        var trail = FigureMarks.CreateTrail(world, o, Color.White);
+        trail.MaxLength = 0;
+        FigureMarks.CreateLabel(world, o, "", Team.None);
 
         var script = o.AddComponent<PlayerMainScript>();
-        script.tLeftBallIn = left.Transform;
-        script.tRightBallIn = right.Transform;
+        script.rig = rig;
+        script.tLeftBallIn = left;
+        script.tRightBallIn = right;
         script.toreBall = ring;
         script.figureRole = role;
         return o;
     }
 
-    private static SceneObject HandBall(World world, SceneObject owner, string name, int side, EntityMeshes meshes)
+    /// <summary>
+    /// Puts the figure of the look on a player's object, with a ball in each hand (hidden, bounced by a
+    /// dribble); a figure it had before goes.
+    /// </summary>
+    internal static (FigureRig Rig, Transform Left, Transform Right) DressPlayer(World world, SceneObject owner, FigureLook look)
     {
-        // Until the figure's hands carry them, the hand balls sit where a held ball is carried.
-        var ball = world.CreateObject(name, owner);
-        ball.Transform.LocalPosition = new Vector3(side * 0.3f, 1.02f, 0.22f);
-        var r = ball.AddComponent<MeshRenderer>();
-        r.Mesh = meshes.HandBall;
-        r.Material = meshes.BallMaterial;
-        r.Enabled = false;
-        ball.AddComponent<DribblerBall>().Enabled = false;
-        return ball;
+        var old = owner.FindChild(Figures.ChildName);
+        if (old != null)
+            world.DestroyImmediate(old);
+        var rig = Figures.Attach(world, owner, look).GetComponent<FigureRig>()!;
+        var (left, right) = FigureMarks.CreateHandBalls(world, rig);
+        left.Owner.AddComponent<DribblerBall>().Enabled = false;
+        right.Owner.AddComponent<DribblerBall>().Enabled = false;
+        return (rig, left.Transform, right.Transform);
     }
 
     private static SceneObject Official<T>(World world, SceneObject? parent, string name, FigureRole role, string tag) where T : OfficialScript, new()
@@ -89,15 +69,13 @@ public static class EntityTemplates
         o.Tag = tag;
         o.AddComponent<ClipPlayer>();
         o.AddComponent<BodyAnimator>();
-        Figures.Attach(world, o, new FigureLook(role, "", ""));
+        var rig = Figures.Attach(world, o, new FigureLook(role, "", "")).GetComponent<FigureRig>()!;
         AddPicking(o);
         AddFirstPersonCamera(world, o);
-        var trail = o.AddComponent<TrailRenderer>();
-        trail.Width = 0.09f;
-        trail.Lifetime = 3600;
-        trail.MaxLength = 25;
-        trail.Enabled = false;
-        o.AddComponent<T>();
+        FigureMarks.CreateTrail(world, o, role == FigureRole.Referee ? new Color(0.95f, 0.95f, 0.95f) : new Color(0.4f, 0.9f, 0.5f));
+        var script = o.AddComponent<T>();
+        script.rendhigh = rig.HighDetail;
+        script.rendlow = rig.LowDetail;
         return o;
     }
 
@@ -126,12 +104,10 @@ public static class EntityTemplates
         var o = world.CreateObject(TemplateNames.Ball, parent);
         o.Tag = TagNames.Ball;
         o.AddComponent<ClipPlayer>();
-        // The ball's own look comes with the hall's art; a plain sphere stands in for it here.
-        var look = o.AddComponent<MeshRenderer>();
-        look.Mesh = meshes.Ball;
-        look.Material = meshes.BallMaterial;
+        var look = BallArt.Dress(o);
         var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = BallRadius * 1.6f;
+        // Wider than the ball, so that it is easy to pick from afar.
+        sphere.Radius = BallArt.Radius * 2;
         var body = o.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -156,16 +132,11 @@ public static class EntityTemplates
     }
 }
 
-/// <summary>The meshes and materials the entity templates share within a world.</summary>
+/// <summary>The ball's ground marker, shared by the balls of a world.</summary>
 public sealed class EntityMeshes
 {
-    public Mesh Ring { get; } = Build(b => b.AddRing(0.42f, 0.56f, Matrix4x4.Identity, 40), "tore");
-    public Mesh Ball { get; } = Build(b => b.AddSphere(new Vector3(0.11f), Matrix4x4.Identity, 20, 14), "ball");
-    public Mesh HandBall { get; } = Build(b => b.AddSphere(new Vector3(0.095f), Matrix4x4.Identity, 16, 10), "hand ball");
     public Mesh Disk { get; } = Build(b => b.AddRing(0.16f, 0.3f, Matrix4x4.Identity, 32), "ball marker");
 
-    public Material RingMaterial { get; } = Material.Unlit(new Color(1f, 0.84f, 0.2f, 0.9f), BlendMode.Transparent);
-    public Material BallMaterial { get; } = Material.Lit(new Color(0.98f, 0.78f, 0.18f), 0.45f);
     public Material DiskMaterial { get; } = Material.Unlit(new Color(1f, 0.9f, 0.3f, 0.75f), BlendMode.Transparent);
 
     private static Mesh Build(Action<MeshBuilder> add, string name)

@@ -18,6 +18,7 @@ public sealed class MotionPath
     private const string SpeedProperty = "speed";
 
     private readonly ClipPlayer _player;
+    private float _lastSeen;
 
     public MotionPath(ClipPlayer player) => _player = player;
 
@@ -46,8 +47,25 @@ public sealed class MotionPath
     /// <summary>The clip's length: the time of its last key.</summary>
     public float Length => Clip.Length;
 
+    /// <summary>The end of the clip: its last key or its last event, whichever comes later.</summary>
+    public float ClipEnd
+    {
+        get
+        {
+            var events = Clip.Events;
+            return events.Count == 0 ? Length : MathF.Max(Length, events[^1].Time);
+        }
+    }
+
     /// <summary>Where the path comes to rest: its first "stop", or the end of its clip.</summary>
-    public float RestTime => StopTime is { } stop && stop < Length ? MathF.Max(0, stop) : Length;
+    public float RestTime
+    {
+        get
+        {
+            float end = ClipEnd;
+            return StopTime is { } stop && stop < end ? MathF.Max(0, stop) : end;
+        }
+    }
 
     /// <summary>The entity's own time on the tactic's clock.</summary>
     public float Time => State?.Time ?? 0;
@@ -84,7 +102,7 @@ public sealed class MotionPath
     }
 
     /// <summary>Binds the curves to the entity's position and adds the clip to the player, before the first frame.</summary>
-    public ClipState Install(bool bindSpeed, int layer = 0, WrapMode wrap = WrapMode.Default)
+    public ClipState Install(bool bindSpeed, int layer = 0)
     {
         Clip.Legacy = true;
         // Empty curves would read 0 and pull the entity to the origin, so only real ones are bound.
@@ -98,12 +116,55 @@ public sealed class MotionPath
         }
         State = _player.AddClip(Clip, ClipName);
         State.Layer = layer;
-        if (wrap != WrapMode.Default)
-            State.WrapMode = wrap;
+        // The path itself decides where it comes to rest (see KeepInStep), so the clip never ends on its own.
+        State.WrapMode = WrapMode.ClampForever;
         return State;
     }
 
     public Vector3 PositionAt(float time) => new(X.Evaluate(time), Y.Evaluate(time), Z.Evaluate(time));
+
+    /// <summary>
+    /// Start (rewind) or resume: a held path goes on from its time, a stopped one plays from 0, and a
+    /// playing one restarts only on a start.
+    /// </summary>
+    public PathChange Play(bool rewind)
+    {
+        switch (Mode)
+        {
+            case PathMode.Held:
+                Resume();
+                return PathChange.Resumed;
+            case PathMode.Stopped:
+            case PathMode.Playing when rewind:
+                Start();
+                return PathChange.Started;
+            default:
+                return PathChange.None;
+        }
+    }
+
+    /// <summary>The pause toggle: a playing path holds, a held one goes on, a stopped one holds at 0.</summary>
+    public PathChange Toggle()
+    {
+        if (Mode == PathMode.Held)
+        {
+            Resume();
+            return PathChange.Resumed;
+        }
+        bool wasPlaying = Mode == PathMode.Playing;
+        Hold();
+        return wasPlaying ? PathChange.Held : PathChange.None;
+    }
+
+    /// <summary>The slider is let go: the path holds at its time; false when it stands at 0, where the entity resets.</summary>
+    public bool Release()
+    {
+        IsScrubbing = false;
+        if (Time <= 0)
+            return false;
+        Hold();
+        return true;
+    }
 
     /// <summary>Plays the path from 0.</summary>
     public void Start()
@@ -151,6 +212,23 @@ public sealed class MotionPath
             State!.Speed = speed;
     }
 
+    /// <summary>One scrub step: stands at the time (holding there when the slider is not held); returns where it stands.</summary>
+    public float ScrubTo(float time)
+    {
+        float t = StandAt(time);
+        if (!IsScrubbing)
+            Hold();
+        return t;
+    }
+
+    /// <summary>How far the clip's time moved since the last call, once a frame, in either direction.</summary>
+    public float TakeStep()
+    {
+        float step = MathF.Abs(Time - _lastSeen);
+        _lastSeen = Time;
+        return step;
+    }
+
     /// <summary>Lets go of the entity's position (while it is dragged): the clip keeps its time but stops driving it.</summary>
     public void Suspend()
     {
@@ -188,9 +266,6 @@ public sealed class MotionPath
         return time;
     }
 
-    /// <summary>The slider is let go; the entity then holds (or resets, at 0).</summary>
-    public void EndScrub() => IsScrubbing = false;
-
     /// <summary>
     /// Called once a frame after the clips have moved: a path that has passed its rest time stands
     /// there. Returns whether the path rests.
@@ -199,7 +274,7 @@ public sealed class MotionPath
     {
         if (State == null)
             return true;
-        if (State.Enabled && State.Time >= RestTime && RestTime < Length)
+        if (State.Enabled && State.Time >= RestTime)
         {
             State.Time = RestTime;
             _player.SampleState(State);

@@ -11,7 +11,6 @@ namespace Plavorin.App.Entities;
 public abstract partial class OfficialScript
 {
     private const float TurnFactor = 6;
-    private const float MaxGroundSpeed = 14;
     private const float Damping = 0.2f;
 
     /// <summary>The target of the path clip's events; ignored while the slider is held.</summary>
@@ -73,14 +72,7 @@ public abstract partial class OfficialScript
         a?.SetTrigger(name);
     }
 
-    private void SetSides(bool back, bool right, bool left)
-    {
-        if (animcontrol == null)
-            return;
-        animcontrol.SetBool(Back, back);
-        animcontrol.SetBool(SideR, right);
-        animcontrol.SetBool(SideL, left);
-    }
+    private void SetSides(bool back, bool right, bool left) => EntityBody.SetSides(animcontrol, back, right, left);
 
     private void LowerArms()
     {
@@ -99,10 +91,8 @@ public abstract partial class OfficialScript
         float t = Path.Time;
         animTime = t;
         float dt = Clock.DeltaTime;
-        float clipStep = MathF.Abs(t - _previousClipTime);
-        _previousClipTime = t;
-        if (Path.IsScrubbing && animcontrol != null)
-            animcontrol.Speed = dt > 0 ? Math.Clamp(clipStep / dt, 0, 3) : 0;
+        float clipStep = Path.TakeStep();
+        EntityBody.FollowScrub(animcontrol, Path, clipStep, dt);
         if (t <= 0)
         {
             StandStill();
@@ -136,12 +126,8 @@ public abstract partial class OfficialScript
                 return;
             }
             float c = Vector3.Cross(Transform.Forward, d).Y;
-            Turn(cur == Recule ? -d : d, TurnFactor * dt);
-            if (clipStep > 0)
-            {
-                var delta = position - previouspos;
-                magn = Math.Clamp(MathF.Sqrt(delta.X * delta.X + delta.Z * delta.Z) / clipStep, 0, MaxGroundSpeed);
-            }
+            EntityBody.Turn(Transform, cur == Recule ? -d : d, TurnFactor * dt);
+            magn = EntityBody.GroundSpeed(position, previouspos, clipStep, magn);
             animcontrol?.SetFloat(Vitesse, magn, Damping, dt);
             float a = MathX.Angle(Transform.Forward, d);
             if (c <= 0)
@@ -152,14 +138,7 @@ public abstract partial class OfficialScript
             return;
         }
         if (moving && cur is SidewalkD or SidewalkG)
-            Turn(cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X), TurnFactor * dt);
-    }
-
-    private void Turn(Vector3 look, float factor)
-    {
-        if (look.LengthSquared() < 1e-12f)
-            return;
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathX.LookRotation(look, Vector3.UnitY), Math.Clamp(factor, 0, 1));
+            EntityBody.Turn(Transform, cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X), TurnFactor * dt);
     }
 
     // The head and body follow the ball object, whoever holds it.

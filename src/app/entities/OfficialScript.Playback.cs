@@ -6,41 +6,22 @@ namespace Plavorin.App.Entities;
 public abstract partial class OfficialScript
 {
     /// <summary>Start (true) or resume (false): a held entity goes on from its time; a start otherwise plays from 0.</summary>
-    public void PlayMotionPath(bool bRewind)
-    {
-        switch (Path.Mode)
-        {
-            case PathMode.Held:
-                Resume();
-                break;
-            case PathMode.Stopped:
-            case PathMode.Playing when bRewind:
-                Path.Start();
-                bMPathIsNotFinished = true;
-                SetBodySpeed(fAnimationSpeed);
-                break;
-        }
-    }
-
-    private void Resume()
-    {
-        Path.Resume();
-        bMPathIsNotFinished = !Path.IsAtRest;
-        SetBodySpeed(fAnimationSpeed);
-    }
+    public void PlayMotionPath(bool bRewind) => Follow(Path.Play(bRewind));
 
     /// <summary>The pause toggle: a playing entity holds where it stands; a held one goes on.</summary>
-    public void PauseMotionPath()
+    public void PauseMotionPath() => Follow(Path.Toggle());
+
+    private void Follow(PathChange change)
     {
-        if (Path.Mode == PathMode.Held)
+        if (change is PathChange.Started or PathChange.Resumed)
         {
-            Resume();
-            return;
+            bMPathIsNotFinished = change == PathChange.Started || !Path.IsAtRest;
+            SetBodySpeed(fAnimationSpeed);
         }
-        bool wasPlaying = Path.Mode == PathMode.Playing;
-        Path.Hold();
-        if (wasPlaying)
+        else if (change == PathChange.Held)
+        {
             SetBodySpeed(0);
+        }
     }
 
     public void ResetMotionPath()
@@ -66,11 +47,7 @@ public abstract partial class OfficialScript
             SetBodySpeed(fNewSpeed);
     }
 
-    private void SetBodySpeed(float speed)
-    {
-        if (animcontrol != null)
-            animcontrol.Speed = speed;
-    }
+    private void SetBodySpeed(float speed) => EntityBody.SetSpeed(animcontrol, speed);
 
     public void ActivateSlider()
     {
@@ -88,9 +65,7 @@ public abstract partial class OfficialScript
             ResetMotionPath();
             return;
         }
-        float t = Path.StandAt(newTime);
-        if (!Path.IsScrubbing)
-            Path.Hold();
+        float t = Path.ScrubTo(newTime);
         bMPathIsNotFinished = !Path.IsAtRest;
         animTime = t;
         bool changed = HasAnimationChanged(t, out var name);
@@ -103,16 +78,10 @@ public abstract partial class OfficialScript
     public void DeactivateSlider()
     {
         bIsSliderActive = false;
-        Path.EndScrub();
-        if (Path.Time > 0)
-        {
-            Path.Hold();
+        if (Path.Release())
             SetBodySpeed(0);
-        }
         else
-        {
             ResetMotionPath();
-        }
     }
 
     public bool HasAnimationChanged(float newTime, out string newAnim) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
@@ -48,14 +49,16 @@ public abstract partial class OfficialScript
 
     public void EnableTrailParticle()
     {
-        if (GetComponent<TrailRenderer>() is { } trail)
+        if (Owner.GetComponentInChildren<DottedTrail>(includeInactive: true) is { } trail)
             trail.Enabled = true;
     }
 
     public void DisableTrailParticle()
     {
-        if (GetComponent<TrailRenderer>() is { } trail)
-            trail.Enabled = false;
+        if (Owner.GetComponentInChildren<DottedTrail>(includeInactive: true) is not { } trail)
+            return;
+        trail.Enabled = false;
+        trail.Clear();
     }
 
     /// <summary>Only players take the slider's focus.</summary>
@@ -63,6 +66,10 @@ public abstract partial class OfficialScript
     {
     }
 
+    /// <summary>Officials never jump.</summary>
+    public bool IsJumping() => false;
+
     /// <summary>How far the current gesture has played, 0 to 1.</summary>
-    public float CurrentAnimationTime() => animcontrol?.Graph is IGestureQuery q ? q.NormalizedTime(m_strCurrentAnim) : 0;
+    public float CurrentAnimationTime() =>
+        Art.Figures.Of(Owner) is { } rig && rig.CurrentGesture == m_strCurrentAnim ? rig.GestureNormalizedTime : 0;
 }

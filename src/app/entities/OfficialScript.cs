@@ -11,7 +11,7 @@ namespace Plavorin.App.Entities;
 /// What a referee and the coach share: a keyframed path with an animated body that steers along
 /// it, looks at the ball and follows the tactic's playback and the time slider.
 /// </summary>
-public abstract partial class OfficialScript : Component
+public abstract partial class OfficialScript : Component, IFirstPersonEntity, IFirstPersonBody
 {
     private const float LodDistanceSq = 3500;
 
@@ -43,7 +43,6 @@ public abstract partial class OfficialScript : Component
 
     private ClipPlayer _clips = null!;
     private bool _hasStartPose;
-    private float _previousClipTime;
 
     /// <summary>The path clip and its place in the tactic's time.</summary>
     public MotionPath Path { get; private set; } = null!;

@@ -10,7 +10,6 @@ namespace Plavorin.App.Entities;
 // The body: animation names to animator parameters, the steering along the path and the look-at.
 public sealed partial class PlayerMainScript
 {
-    private const float MaxGroundSpeed = 14;
     private const float VitesseDamping = 0.2f;
     private const float LookAtDistanceSq = 2.5f;
 
@@ -18,8 +17,6 @@ public sealed partial class PlayerMainScript
     public Vector3 previouspos;
     public Vector3 previousforward;
     public Vector3 debugv3;
-
-    private float _previousClipTime;
 
     /// <summary>The target of the path clip's "FireAnimation" events; ignored while the slider is held.</summary>
     public void FireAnimation(AnimationEvent animEvent)
@@ -46,7 +43,8 @@ public sealed partial class PlayerMainScript
         {
             isDribbling = true;
             DisableDynBone();
-            var dribbler = tBallIn?.Owner.GetComponent<DribblerBall>();
+            // Only a ball in the hand is bounced: a dribble never shows a second ball.
+            var dribbler = IsHoldingBall ? tBallIn?.Owner.GetComponent<DribblerBall>() : null;
             if (dribbler != null)
             {
                 dribbler.Enabled = true;
@@ -59,7 +57,7 @@ public sealed partial class PlayerMainScript
         {
             if (!scrubbing)
                 RotatePlayerToNextPlayer();
-            m_strCurrentAnim = n[EndPasse.Length..];
+            m_strCurrentAnim = AfterPassName(n);
             if (!scrubbing && m_strCurrentAnim == Recule)
                 animcontrol?.SetBool(Back, true);
             return;
@@ -115,17 +113,20 @@ public sealed partial class PlayerMainScript
             animcontrol?.SetTrigger(n);
     }
 
+    // The locomotion an "endPasse" entry returns to, cut once rather than at every event.
+    private readonly Dictionary<string, string> _afterPass = new(StringComparer.Ordinal);
+
+    private string AfterPassName(string n)
+    {
+        if (!_afterPass.TryGetValue(n, out var name))
+            _afterPass[n] = name = n[EndPasse.Length..];
+        return name;
+    }
+
     private static bool IsShotStart(string n) =>
         n.StartsWith("tirExtension", StringComparison.Ordinal) || n.StartsWith("tirAppui", StringComparison.Ordinal) || n.StartsWith("tirPivot", StringComparison.Ordinal);
 
-    private void SetSideAndBack(bool back, bool right, bool left)
-    {
-        if (animcontrol == null)
-            return;
-        animcontrol.SetBool(Back, back);
-        animcontrol.SetBool(SideR, right);
-        animcontrol.SetBool(SideL, left);
-    }
+    private void SetSideAndBack(bool back, bool right, bool left) => EntityBody.SetSides(animcontrol, back, right, left);
 
     private void StandStill()
     {
@@ -139,10 +140,8 @@ public sealed partial class PlayerMainScript
         float t = Path.Time;
         animTime = t;
         float dt = Clock.DeltaTime;
-        float clipStep = MathF.Abs(t - _previousClipTime);
-        _previousClipTime = t;
-        if (Path.IsScrubbing && animcontrol != null)
-            animcontrol.Speed = dt > 0 ? Math.Clamp(clipStep / dt, 0, 3) : 0;
+        float clipStep = Path.TakeStep();
+        EntityBody.FollowScrub(animcontrol, Path, clipStep, dt);
         if (t <= 0)
         {
             magn = 0;
@@ -206,8 +205,8 @@ public sealed partial class PlayerMainScript
         else if (cur is SidewalkD or SidewalkG && IsMoving(d, 0.3f * dt))
         {
             var look = cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X);
-            Turn(look, dampsidewalk * dt);
-            magn = GroundSpeedValue(position, clipStep);
+            EntityBody.Turn(Transform, look, dampsidewalk * dt);
+            magn = EntityBody.GroundSpeed(position, previouspos, clipStep, magn);
         }
     }
 
@@ -217,32 +216,15 @@ public sealed partial class PlayerMainScript
     // down; while the clip stands still the last value stays.
     private void GroundSpeed(Vector3 position, float clipStep, float dt)
     {
-        magn = GroundSpeedValue(position, clipStep);
+        magn = EntityBody.GroundSpeed(position, previouspos, clipStep, magn);
         animcontrol?.SetFloat(Vitesse, magn, VitesseDamping, dt);
     }
 
-    private float GroundSpeedValue(Vector3 position, float clipStep)
-    {
-        if (clipStep <= 0)
-            return magn;
-        var delta = position - previouspos;
-        float ground = MathF.Sqrt(delta.X * delta.X + delta.Z * delta.Z);
-        return Math.Clamp(ground / clipStep, 0, MaxGroundSpeed);
-    }
-
     /// <summary>One turning step toward a point of the path.</summary>
-    public void RotateALongPath(Vector3 target) => Turn(target - Transform.Position, rotatespeed * Clock.DeltaTime);
+    public void RotateALongPath(Vector3 target) => EntityBody.Turn(Transform, target - Transform.Position, rotatespeed * Clock.DeltaTime);
 
     /// <summary>One turning step away from a point of the path: walking backwards.</summary>
-    public void RotateALongPathBack(Vector3 target) => Turn(Transform.Position - target, rotatespeed * Clock.DeltaTime);
-
-    private void Turn(Vector3 look, float factor)
-    {
-        if (look.LengthSquared() < 1e-12f)
-            return;
-        var goal = MathX.LookRotation(look, Vector3.UnitY);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, Math.Clamp(factor, 0, 1));
-    }
+    public void RotateALongPathBack(Vector3 target) => EntityBody.Turn(Transform, Transform.Position - target, rotatespeed * Clock.DeltaTime);
 
     /// <summary>The angle in degrees between two directions seen along the axis, signed by the turn's sense.</summary>
     public static float AngleAroundAxis(Vector3 dirA, Vector3 dirB, Vector3 axis)

@@ -36,6 +36,9 @@ public sealed partial class PlayerMainScript
         {
             HideBall();
             bIsLefty = value;
+            // The figure's gestures are mirrored for a left-hander, so it is dressed again for the hand.
+            if (rig != null && rig.Look.LeftHanded != value)
+                (rig, tLeftBallIn, tRightBallIn) = EntityTemplates.DressPlayer(World, Owner, rig.Look with { LeftHanded = value });
             tBallIn = value ? tLeftBallIn : tRightBallIn;
         }
     }
@@ -75,6 +78,8 @@ public sealed partial class PlayerMainScript
             if (name == Stop && Path.StopTime == null)
                 Path.StopTime = time;
             Path.Clip.AddEvent(new AnimationEvent(time, MessageNames.FireAnimation, name, slSpeed.Values[i]));
+            if (name.StartsWith(EndPasse, StringComparison.Ordinal))
+                AfterPassName(name);
         }
         if (Path.StopTime == null)
             FindFirstStop();
@@ -159,8 +164,11 @@ public sealed partial class PlayerMainScript
         if (light != "1" && light != "0")
             return;
         FindNearestBall();
-        ApplyBallHolding(animEventOnLight.Time);
-        foreach (var ball in World.Shared<EntityRoster>().Balls)
+        // A take can end another player's hold, so every hand and every ball is brought up to date.
+        var roster = World.Shared<EntityRoster>();
+        foreach (var p in roster.Players)
+            p.ApplyBallHolding(animEventOnLight.Time);
+        foreach (var ball in roster.Balls)
             ball.ApplyBallHolding(animEventOnLight.Time);
     }
 
@@ -187,6 +195,8 @@ public sealed partial class PlayerMainScript
     {
         if (toreBall != null)
             toreBall.Enabled = hasBall;
+        if (rig != null)
+            rig.HoldingBall = hasBall;
         if (hasBall)
             ShowBall();
         else
@@ -241,11 +251,10 @@ public sealed partial class PlayerMainScript
     public static Vector3 SearchNearestHoop(Vector3 posPlayer) => posPlayer.X < -31 ? GoalBlue : GoalRed;
 
     /// <summary>Whether the body is in the air in a jump shot.</summary>
-    public bool IsJumping() =>
-        animcontrol?.Graph is IGestureQuery q && (q.IsPlaying("tirExtension") || q.IsPlaying("tirExtensionGaucher") || q.IsPlaying("tirExtensionL"));
+    public bool IsJumping() => rig?.IsJumping == true;
 
     /// <summary>How far the current gesture has played, 0 to 1.</summary>
-    public float CurrentAnimationTime() => animcontrol?.Graph is IGestureQuery q ? q.NormalizedTime(m_strCurrentAnim) : 0;
+    public float CurrentAnimationTime() => rig != null && rig.CurrentGesture == m_strCurrentAnim ? rig.GestureNormalizedTime : 0;
 
     public void DisableDynBone() => SetSpringBones(false);
 
@@ -253,8 +262,7 @@ public sealed partial class PlayerMainScript
 
     private void SetSpringBones(bool on)
     {
-        var springs = rendhigh?.Owner.GetComponent<ISpringBones>();
-        if (springs != null)
-            springs.SecondaryMotion = on;
+        if (rig != null)
+            rig.SpringBonesEnabled = on;
     }
 }

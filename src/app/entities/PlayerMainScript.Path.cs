@@ -66,8 +66,13 @@ public sealed partial class PlayerMainScript
     {
         if (_strLight != "1" && _strLight != "0")
             return;
-        if (slProcessBall.ContainsKey(_time))
-            throw new InvalidOperationException($"two ball keys at {XMLGeneration.Invariant(_time)} s");
+        if (slProcessBall.TryGetValue(_time, out var existing))
+        {
+            // Two animations that meet at a key may both carry it; only a contradiction is a fault.
+            if (existing == _strLight)
+                return;
+            throw new InvalidOperationException($"the ball is both taken and released at {XMLGeneration.Invariant(_time)} s");
+        }
         Path.Clip.AddEvent(new AnimationEvent(_time, MessageNames.ProcessLightOnPlayer, _strLight));
         slProcessBall.Add(_time, _strLight);
     }

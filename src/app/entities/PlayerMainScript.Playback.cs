@@ -24,52 +24,37 @@ public sealed partial class PlayerMainScript
     /// </summary>
     public void PlayMotionPath(bool bRewind)
     {
-        switch (Path.Mode)
-        {
-            case PathMode.Held:
-                Resume();
-                break;
-            case PathMode.Stopped:
-                Restart();
-                break;
-            case PathMode.Playing when bRewind:
-                Restart();
-                break;
-        }
-    }
-
-    private void Restart()
-    {
-        SetPosTime0();
-        Path.Start();
-        bMPathIsNotFinished = true;
-        ApplyBallHolding(0);
-        SetBodySpeed(fAnimationSpeed);
-        if (DotTrail != null)
-            EnableTrailReturn();
-    }
-
-    private void Resume()
-    {
-        Path.Resume();
-        bMPathIsNotFinished = !Path.IsAtRest;
-        SetBodySpeed(fAnimationSpeed);
+        // A start puts the player on its start pose; the clip then takes it from there.
+        if (Path.Mode != PathMode.Held && (bRewind || Path.Mode == PathMode.Stopped))
+            SetPosTime0();
+        Follow(Path.Play(bRewind));
     }
 
     /// <summary>The pause toggle: a playing player holds where it stands; a held one goes on.</summary>
-    public void PauseMotionPath()
+    public void PauseMotionPath() => Follow(Path.Toggle());
+
+    // The body, the ball and the trail follow what the command did to the path.
+    private void Follow(PathChange change)
     {
-        if (Path.Mode == PathMode.Held)
+        switch (change)
         {
-            Resume();
-            return;
+            case PathChange.Started:
+                bMPathIsNotFinished = true;
+                ApplyBallHolding(0);
+                SetBodySpeed(fAnimationSpeed);
+                if (DotTrail != null)
+                    EnableTrailReturn();
+                break;
+            case PathChange.Resumed:
+                bMPathIsNotFinished = !Path.IsAtRest;
+                SetBodySpeed(fAnimationSpeed);
+                ApplyBallHolding(Path.Time);
+                break;
+            case PathChange.Held:
+                SetBodySpeed(0);
+                animcontrol?.SetFloat(AnimatorParameters.AngularSpeed, 0);
+                break;
         }
-        bool wasPlaying = Path.Mode == PathMode.Playing;
-        Path.Hold();
-        if (!wasPlaying)
-            return;
-        SetBodySpeed(0);
-        animcontrol?.SetFloat(AnimatorParameters.AngularSpeed, 0);
     }
 
     /// <summary>Back on the start pose at time 0, stopped, with the ball as at the start.</summary>
@@ -93,11 +78,7 @@ public sealed partial class PlayerMainScript
             SetBodySpeed(fNewSpeed);
     }
 
-    private void SetBodySpeed(float speed)
-    {
-        if (animcontrol != null)
-            animcontrol.Speed = speed;
-    }
+    private void SetBodySpeed(float speed) => EntityBody.SetSpeed(animcontrol, speed);
 
     /// <summary>Whether the clip stands still.</summary>
     public bool IsPaused() => !Path.IsRunning;
@@ -123,9 +104,7 @@ public sealed partial class PlayerMainScript
         float t = newTime;
         try
         {
-            t = Path.StandAt(newTime);
-            if (!Path.IsScrubbing)
-                Path.Hold();
+            t = Path.ScrubTo(newTime);
             bMPathIsNotFinished = !Path.IsAtRest;
             animTime = t;
             bool changed = HasAnimationChanged(t, out var name, out _);
@@ -152,16 +131,10 @@ public sealed partial class PlayerMainScript
     public void DeactivateSlider()
     {
         bIsSliderActive = false;
-        Path.EndScrub();
-        if (Path.Time > 0)
-        {
-            Path.Hold();
+        if (Path.Release())
             SetBodySpeed(0);
-        }
         else
-        {
             ResetMotionPath();
-        }
     }
 
     /// <summary>

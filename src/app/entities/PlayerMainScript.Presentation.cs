@@ -22,7 +22,7 @@ public sealed partial class PlayerMainScript
     public string FieldPosition => _strFieldPosition;
 
     /// <summary>The name label among the player's children.</summary>
-    public NameLabel? Label => Owner.GetComponentInChildren<NameLabel>(includeInactive: true);
+    public FigureLabel? Label => Owner.GetComponentInChildren<FigureLabel>(includeInactive: true);
 
     public void SetPlayerName(string strName)
     {
@@ -32,14 +32,7 @@ public sealed partial class PlayerMainScript
     }
 
     /// <summary>Dresses the player in the kit of the colour name ("red_7", "blue_3", "green"); an unknown name gives a plain shirt.</summary>
-    public void SetPlayerColor(string strColor)
-    {
-        var old = Owner.FindChild(Figures.ChildName);
-        if (old != null)
-            World.DestroyImmediate(old);
-        var number = m_strPlayerName.EndsWith('B') ? m_strPlayerName[..^1] : m_strPlayerName;
-        Figures.Attach(World, Owner, new FigureLook(figureRole, strColor, number, bIsLefty));
-    }
+    public void SetPlayerColor(string strColor) => rig?.SetKit(strColor);
 
     public void SetCustomPlayerColor(string strColor) => _strCustomColor = strColor;
 
@@ -55,7 +48,7 @@ public sealed partial class PlayerMainScript
 
     public void SetFocused(bool bVal) => bFocusOn = bVal;
 
-    private TrailRenderer? DotTrailRend => DotTrail?.GetComponent<TrailRenderer>();
+    private DottedTrail? DotTrailRend => DotTrail?.GetComponent<DottedTrail>();
 
     /// <summary>A random hue of the player's team for its dotted trail: reds for names ending in "B", blues otherwise.</summary>
     public void SetPlayerTrailColor(string _strName)
@@ -76,7 +69,6 @@ public sealed partial class PlayerMainScript
         if (trail == null)
             return;
         trail.Enabled = true;
-        trail.Emitting = true;
         trail.MaxLength = TrailLength;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Graphics;
@@ -10,7 +11,7 @@ namespace Plavorin.App.Entities;
 /// A player on the court: follows its keyframed path, animates its body along it, holds, passes,
 /// shoots and dribbles the ball, and follows the tactic's playback and the time slider.
 /// </summary>
-public sealed partial class PlayerMainScript : Component
+public sealed partial class PlayerMainScript : Component, IFirstPersonBody
 {
     /// <summary>Steering look-ahead on the path, in seconds.</summary>
     public float duration = 0.2f;
@@ -31,8 +32,12 @@ public sealed partial class PlayerMainScript : Component
     public Transform? tLeftBallIn;
     public Transform? tRightBallIn;
     public MeshRenderer? toreBall;
-    public SkinnedMeshRenderer? rendlow;
-    public SkinnedMeshRenderer? rendhigh;
+
+    /// <summary>The figure: skins, bones and pose graph.</summary>
+    public FigureRig? rig;
+
+    public SkinnedMeshRenderer? rendlow => rig?.LowDetail;
+    public SkinnedMeshRenderer? rendhigh => rig?.HighDetail;
 
     public string m_strPlayerName = "";
     public string m_strCurrentAnim = "idle";

@@ -9,9 +9,12 @@ namespace Plavorin.App.Entities;
 public sealed class RefereeMainScript : OfficialScript, IDragTarget
 {
     public string m_strRefereeName = "R";
-    public bool bOrientingObject;
-    public SceneObject? movingObject;
     public Vector3 screenPoint;
+
+    private readonly RightButtonTurn _turn = new(TagNames.Referee);
+
+    public bool bOrientingObject => _turn.bOrientingObject;
+    public SceneObject? movingObject => _turn.movingObject;
 
     protected override string ClipName => m_strRefereeName;
 
@@ -28,61 +31,20 @@ public sealed class RefereeMainScript : OfficialScript, IDragTarget
 
     public Vector2 MousePosition => Input.MousePosition;
 
-    public void OnDragStart()
-    {
-        initscript?.DisableAllCamMouse();
-        var cam = initscript?.GetActiveCamera();
-        if (cam != null)
-            screenPoint = cam.WorldToScreenPoint(Transform.Position);
-    }
+    public void OnDragStart() => screenPoint = EntityDragging.Begin(initscript, Transform);
 
     /// <summary>Moves the referee over the ground under the pointer; its path stands still until played or scrubbed again.</summary>
     public void OnDrag()
     {
-        var cam = initscript?.GetActiveCamera();
-        if (cam == null)
-            return;
-        float depth = cam.WorldToScreenPoint(Transform.Position).Z;
-        var p = cam.ScreenToWorldPoint(new Vector3(MousePosition, depth));
-        Transform.Position = new Vector3(p.X, Transform.Position.Y, p.Z);
-        Path.Suspend();
+        if (EntityDragging.Step(initscript, Transform, MousePosition))
+            Path.Suspend();
     }
 
-    public void OnDragEnd() => initscript?.EnableAllCamMouse();
+    public void OnDragEnd() => EntityDragging.End(initscript);
 
     // The right button turns the referee it was pressed on toward the ground point under the pointer.
-    protected override void Update()
-    {
-        if (Input.GetMouseButtonDown(1))
-        {
-            if (PointerHit(out var hit) && hit.Collider.Owner.Tag == TagNames.Referee)
-            {
-                bOrientingObject = true;
-                movingObject = hit.Collider.Owner;
-            }
-        }
-        else if (Input.GetMouseButtonUp(1) && bOrientingObject)
-        {
-            bOrientingObject = false;
-            movingObject = null;
-        }
-        else if (Input.GetMouseButton(1) && bOrientingObject && movingObject != null && PointerHit(out var held))
-        {
-            RotateObject(movingObject, new Vector2(held.Point.X, held.Point.Z));
-        }
-    }
-
-    private bool PointerHit(out RaycastHit hit)
-    {
-        hit = default;
-        var cam = initscript?.GetActiveCamera();
-        return cam != null && World.Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out hit);
-    }
+    protected override void Update() => _turn.Update(Input, World.Physics, initscript?.GetActiveCamera());
 
     /// <summary>Turns the object to look at a ground point (x, z), keeping its height.</summary>
-    public static void RotateObject(SceneObject obj, Vector2 lookAt)
-    {
-        var t = obj.Transform;
-        t.LookAt(new Vector3(lookAt.X, t.Position.Y, lookAt.Y), Vector3.UnitY);
-    }
+    public static void RotateObject(SceneObject obj, Vector2 lookAt) => GroundDrag.RotateObject(obj, lookAt);
 }

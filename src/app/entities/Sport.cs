@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Plavorin.App.Common;
 using Plavorin.Platform.Scene;
 using SkiaSharp;
 
@@ -128,6 +129,12 @@ public static partial class Sport
             1 => "Basic Pass",
             _ => null,
         };
+
+        /// <summary>The maker's help page: the French one for a French system language, else the English one.</summary>
+        public static string GetHelpPage(AppSettings settings, bool french) => french ? settings.HelpPageFr : settings.HelpPageEn;
+
+        /// <summary>The tutorial page: the maker's home page.</summary>
+        public static string GetTutorialPage(AppSettings settings) => settings.HomePage;
     }
 
     // N(x): the nearest whole number, halves to the even neighbour.

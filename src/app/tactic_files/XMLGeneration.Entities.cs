@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.App.Entities;
 using Plavorin.Platform.Graphics;
@@ -154,7 +155,7 @@ public sealed partial class XMLGeneration
         if (player.Label is { } label)
         {
             label.Text = custom.Length > 0 ? custom : field.Length > 0 ? field : name;
-            label.Color = IsRedTeam(name) ? new Color(1, 0, 0, 1) : new Color(0, 0, 1, 1);
+            label.Accent = FigureMarks.TeamColour(IsRedTeam(name) ? Art.Team.Red : Art.Team.Blue);
         }
         if (e.Attributes.Count >= 6)
             player.SetInitBallOnPlayer(ReadBool(e.Attributes[5].Value));

@@ -83,8 +83,11 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         _touchingNow.Clear();
-        foreach (var body in _bodies.ToArray())
+        // By index over the bodies there were at the start: a contact handler may add or remove some.
+        int count = _bodies.Count;
+        for (int i = 0; i < count && i < _bodies.Count; i++)
         {
+            var body = _bodies[i];
             if (!body.IsActiveAndEnabled || body.IsKinematic)
                 continue;
             if (body.UseGravity)
@@ -108,8 +111,10 @@ public sealed class PhysicsWorld
         var own = body.Owner.GetComponent<SphereCollider>();
         if (own == null)
             return;
-        foreach (var c in _colliders.ToArray())
+        int count = _colliders.Count;
+        for (int i = 0; i < count && i < _colliders.Count; i++)
         {
+            var c = _colliders[i];
             if (c == own || c.Owner == body.Owner || !c.IsActiveAndEnabled)
                 continue;
             var centre = own.WorldCenter;

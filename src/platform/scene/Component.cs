@@ -56,7 +56,8 @@ public abstract class Component
         if (EnableRaised || !Awoken)
             return;
         EnableRaised = true;
-        World.Lifecycle.Guard(this, OnEnable);
+        // A static delegate: renderers are switched on and off during play, which must make no garbage.
+        World.Lifecycle.Guard(this, this, static c => c.OnEnable());
     }
 
     internal void RaiseDisable()
@@ -64,7 +65,7 @@ public abstract class Component
         if (!EnableRaised)
             return;
         EnableRaised = false;
-        World.Lifecycle.Guard(this, OnDisable);
+        World.Lifecycle.Guard(this, this, static c => c.OnDisable());
     }
 
     internal void RunAwake() => Awake();

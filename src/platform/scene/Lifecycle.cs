@@ -84,15 +84,8 @@ public sealed class Lifecycle
         }
     }
 
-    /// <summary>Every live component of the kind, active or not, in creation order.</summary>
-    public IEnumerable<T> All<T>() where T : class
-    {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is T t && !_components[i].IsDestroyed)
-                yield return t;
-        }
-    }
+    /// <summary>Every live component of the kind, active or not, in creation order; a foreach over it makes no garbage.</summary>
+    public ComponentsOf<T> All<T>() where T : class => new(_components);
 
     private void ForEachActive(Action<Component> step)
     {
@@ -126,7 +119,7 @@ public sealed class Lifecycle
         }
     }
 
-    private void Guard(Component c, Component arg, Action<Component> action)
+    internal void Guard(Component c, Component arg, Action<Component> action)
     {
         try
         {

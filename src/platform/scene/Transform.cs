@@ -153,8 +153,12 @@ public sealed class Transform
 
     internal void MarkDirty()
     {
-        _dirty = true;
         _version++;
+        // A dirty transform's descendants are dirty already (a child's pose is only computed through its
+        // parent's), so a path clip writing x, y and z in turn walks a figure's bones once, not three times.
+        if (_dirty)
+            return;
+        _dirty = true;
         // By index: the children come as a read-only list, whose enumerator would be boxed on every pose change.
         var children = _owner.Children;
         for (int i = 0; i < children.Count; i++)

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Plavorin.Platform.Animation;
+
+namespace Plavorin.App.Art;
+
+/// <summary>Which way the legs step.</summary>
+internal enum GaitSet
+{
+    Forward,
+    Back,
+    SideRight,
+    SideLeft,
+}
+
+public sealed partial class FigurePoseGraph
+{
+    // Below this ground speed the figure stands; the gaits are reached at their clips' own speeds.
+    private const float StandSpeed = 0.15f;
+    private const float MoveSpeed = 0.9f;
+
+    private GaitSet _set = GaitSet.Forward;
+    private float _phase;
+    private float _speed;
+    private float _distance;
+    private float _idleTime;
+    private Vector3 _lastPosition;
+    private bool _hasLast;
+    private float _yawRate;
+    private Vector3 _lastForward;
+
+    private PoseClip? _walk, _jog, _run, _sprint, _back, _sideR, _sideL;
+
+    /// <summary>
+    /// The ground covered this frame and the speed it makes in the tactic's own time: the distance over the
+    /// frame's time scaled by the path's playback rate, so that slow motion keeps the gait of full speed.
+    /// </summary>
+    private void Measure(BodyAnimator animator, float worldDt)
+    {
+        var owner = _rig.Owner.Parent ?? _rig.Owner;
+        var position = owner.Transform.Position;
+        var forward = Flat(owner.Transform.Forward);
+        _distance = 0;
+        if (!_hasLast)
+        {
+            _lastPosition = position;
+            _lastForward = forward;
+            _hasLast = true;
+            return;
+        }
+        float rate = PathRate(owner, animator);
+        float tacticDt = worldDt * rate;
+        float moved = Vector3.Distance(Flat(position), Flat(_lastPosition));
+        _lastPosition = position;
+        // A jump of the path (a scrub, a reset, a drop after a drag) is no step.
+        bool teleport = moved > MathF.Max(1.5f, 16 * tacticDt);
+        if (tacticDt > 0 && !teleport)
+        {
+            _distance = moved;
+            float measured = MathF.Min(moved / tacticDt, 14);
+            // The steering says 0 the moment the figure stops; the legs settle at once rather than coast.
+            if (animator.Floats.TryGetValue("Vitesse", out var v) && v <= 0 && measured < StandSpeed)
+                _speed = Damp(_speed, 0, 0.05f, tacticDt);
+            else
+                _speed = Damp(_speed, measured, 0.08f, tacticDt);
+            if (forward.LengthSquared() > 1e-6f && _lastForward.LengthSquared() > 1e-6f)
+            {
+                float turn = Plavorin.Platform.Scene.MathX.SignedAngle(_lastForward, forward, Vector3.UnitY);
+                _yawRate = Damp(_yawRate, turn / tacticDt, 0.1f, tacticDt);
+            }
+        }
+        else if (tacticDt > 0)
+        {
+            _speed = Damp(_speed, 0, 0.05f, tacticDt);
+        }
+        _lastForward = forward;
+    }
+
+    // The rate the figure's path plays at: its clip's speed while one plays, else the animator's.
+    private static float PathRate(Plavorin.Platform.Scene.SceneObject owner, BodyAnimator animator)
+    {
+        var player = owner.GetComponent<ClipPlayer>();
+        if (player != null)
+        {
+            var states = player.States;
+            for (int i = 0; i < states.Count; i++)
+            {
+                if (states[i].Enabled && states[i].Speed > 0)
+                    return states[i].Speed;
+            }
+        }
+        return animator.Speed > 0 ? animator.Speed : 1;
+    }
+
+    private void Locomotion(BodyAnimator animator, float dt)
+    {
+        _walk ??= _book.Clip("walk");
+        _jog ??= _book.Clip("jog");
+        _run ??= _book.Clip("run");
+        _sprint ??= _book.Clip("sprint");
+        _back ??= _book.Clip("back");
+        _sideR ??= _book.Clip("sideR");
+        _sideL ??= _sideR.Mirrored("sideL");
+
+        var set = animator.GetBool("Back") ? GaitSet.Back
+            : animator.GetBool("SideR") ? GaitSet.SideRight
+            : animator.GetBool("SideL") ? GaitSet.SideLeft
+            : GaitSet.Forward;
+        if (set != _set)
+        {
+            if (_active == null)
+                Snapshot(SetSwitch);
+            _set = set;
+        }
+
+        _idleTime += dt;
+        float move = Smooth(StandSpeed, MoveSpeed, _speed);
+        IdleClip.Sample(_idleTime, _loco);
+        if (move <= 0)
+            return;
+
+        // The gaits either side of the speed, and how far between them it lies.
+        PoseClip a, b;
+        float t;
+        switch (_set)
+        {
+            case GaitSet.Back:
+                a = b = _back;
+                t = 0;
+                break;
+            case GaitSet.SideRight:
+                a = b = _sideR;
+                t = 0;
+                break;
+            case GaitSet.SideLeft:
+                a = b = _sideL;
+                t = 0;
+                break;
+            default:
+                if (_speed < _jog.Speed)
+                    (a, b, t) = (_walk, _jog, Between(_walk.Speed, _jog.Speed, _speed));
+                else if (_speed < _run.Speed)
+                    (a, b, t) = (_jog, _run, Between(_jog.Speed, _run.Speed, _speed));
+                else
+                    (a, b, t) = (_run, _sprint, Between(_run.Speed, _sprint.Speed, _speed));
+                break;
+        }
+
+        // The phase moves with the ground covered, one cycle per stride, so that the feet keep their places.
+        float stride = a.Stride + (b.Stride - a.Stride) * t;
+        if (stride > 0)
+            _phase = (_phase + _distance / stride) % 1;
+
+        a.Sample(_phase, _scratch);
+        if (t > 0 && b != a)
+        {
+            b.Sample(_phase, _gesture);
+            for (int c = 0; c < _scratch.Length; c++)
+                _scratch[c] += (_gesture[c] - _scratch[c]) * t;
+        }
+        for (int c = 0; c < _loco.Length; c++)
+            _loco[c] += (_scratch[c] - _loco[c]) * move;
+    }
+
+    private static float Between(float a, float b, float v) => Math.Clamp((v - a) / (b - a), 0, 1);
+}

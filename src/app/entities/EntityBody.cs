@@ -1,0 +1,52 @@
+using System.Numerics;
+using Plavorin.App.Common;
+using Plavorin.Platform.Animation;
+using Plavorin.Platform.Scene;
+
+namespace Plavorin.App.Entities;
+
+/// <summary>The body-animator steps that players, referees and the coach share.</summary>
+internal static class EntityBody
+{
+    public static void SetSides(BodyAnimator? a, bool back, bool right, bool left)
+    {
+        if (a == null)
+            return;
+        a.SetBool(AnimatorParameters.Back, back);
+        a.SetBool(AnimatorParameters.SideR, right);
+        a.SetBool(AnimatorParameters.SideL, left);
+    }
+
+    public static void SetSpeed(BodyAnimator? a, float speed)
+    {
+        if (a != null)
+            a.Speed = speed;
+    }
+
+    /// <summary>One spherical blend step of the rotation toward the look rotation of a direction.</summary>
+    public static void Turn(Transform t, Vector3 look, float factor)
+    {
+        if (look.LengthSquared() < 1e-12f)
+            return;
+        t.Rotation = Quaternion.Slerp(t.Rotation, MathX.LookRotation(look, Vector3.UnitY), Math.Clamp(factor, 0, 1));
+    }
+
+    /// <summary>
+    /// While the slider is held the body moves as fast as the slider moves the tactic's time: still when
+    /// the slider stands, quick when it is swept.
+    /// </summary>
+    public static void FollowScrub(BodyAnimator? a, MotionPath path, float clipStep, float dt)
+    {
+        if (path.IsScrubbing && a != null)
+            a.Speed = dt > 0 ? Math.Clamp(clipStep / dt, 0, 3) : 0;
+    }
+
+    /// <summary>Ground speed in tactic time from the move since the last frame, 0 to 14; the last value while the clip stands.</summary>
+    public static float GroundSpeed(Vector3 position, Vector3 previous, float clipStep, float last)
+    {
+        if (clipStep <= 0)
+            return last;
+        var d = position - previous;
+        return Math.Clamp(MathF.Sqrt(d.X * d.X + d.Z * d.Z) / clipStep, 0, 14);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Plavorin.App.Art;
+using Plavorin.Platform.Graphics;
+using Plavorin.Platform.Scene;
+using Plavorin.Tests.Platform;
+
+namespace Plavorin.Tests.App.Art;
+
+public sealed class FigureMarksTests
+{
+    [Fact]
+    public void The_disc_shares_its_picture_by_number_and_team_and_turns_to_read_upright_from_above()
+    {
+        var host = TestWorld.Create();
+        var world = host.World;
+        var owner = world.CreateObject("Player_7B");
+        owner.Transform.Rotation = MathX.FromEuler(0, 130, 0);
+        var disc = FigureMarks.CreateDisc(world, owner, "7", Team.Red);
+        Assert.Equal(FigureMarks.DiscName, disc.Name);
+        Assert.Same(FigureMarks.DiscTexture(world, "7", Team.Red), disc.GetComponent<MeshRenderer>()!.Material!.Texture);
+        Assert.NotSame(FigureMarks.DiscTexture(world, "7", Team.Red), FigureMarks.DiscTexture(world, "7", Team.Blue));
+        Assert.NotSame(FigureMarks.DiscTexture(world, "7", Team.Red), FigureMarks.DiscTexture(world, "8", Team.Red));
+
+        // A camera straight above with the court's x up the screen: the number's top points along +x.
+        var cam = world.CreateObject("Top");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 40, 0);
+        cam.Transform.Rotation = MathX.LookRotation(-Vector3.UnitY, Vector3.UnitX);
+        host.Frames(1);
+        var top = disc.Transform.Forward;
+        Assert.Equal(1, top.X, 3);
+        Assert.Equal(0, top.Y, 3);
+    }
+
+    [Fact]
+    public void A_label_shows_its_text_and_hides_when_it_has_none()
+    {
+        var host = TestWorld.Create();
+        var label = FigureMarks.CreateLabel(host.World, host.World.CreateObject("P"), "Karabatic", Team.Blue);
+        var board = label.Owner.GetComponent<BillboardRenderer>()!;
+        Assert.True(board.Enabled);
+        Assert.False(board.Upright);
+        Assert.True(board.ConstantScreenSize);
+        int version = label.Picture!.Version;
+        label.Text = "Hansen";
+        Assert.True(label.Picture.Version > version);
+        label.Text = "";
+        Assert.False(board.Enabled);
+    }
+
+    [Fact]
+    public void The_trail_keeps_the_last_metres_covered_and_starts_again_after_a_jump()
+    {
+        var host = TestWorld.Create();
+        var owner = host.World.CreateObject("P");
+        var trail = FigureMarks.CreateTrail(host.World, owner, Color.Red);
+        Assert.False(trail.Enabled);
+        trail.Enabled = true;
+        for (int i = 0; i < 250; i++)
+        {
+            owner.Transform.Position = new Vector3(0, 0, i * 0.12f);
+            host.Frames(1);
+        }
+        float length = 0;
+        for (int i = 1; i < trail.Points.Count; i++)
+            length += Vector3.Distance(trail.Points[i - 1], trail.Points[i]);
+        Assert.InRange(length, 24, 25.05f);
+        Assert.Equal(29.88f, trail.Points[^1].Z, 3);
+
+        owner.Transform.Position = new Vector3(10, 0, 0);
+        host.Frames(1);
+        Assert.Single(trail.Points);
+
+        trail.MaxLength = 0;
+        owner.Transform.Position = new Vector3(10, 0, 5);
+        host.Frames(1);
+        Assert.Empty(trail.Points);
+    }
+
+    [Fact]
+    public void Hand_balls_sit_in_the_palms_hidden_and_the_rings_start_hidden()
+    {
+        var host = TestWorld.Create();
+        var owner = host.World.CreateObject("P");
+        var rig = Figures.Attach(host.World, owner, new FigureLook(FigureRole.FieldPlayer, "blue_2", "2")).GetComponent<FigureRig>()!;
+        var (left, right) = FigureMarks.CreateHandBalls(host.World, rig);
+        Assert.Same(rig.LeftHand.Owner, left.Owner.Parent);
+        Assert.Same(rig.RightHand.Owner, right.Owner.Parent);
+        Assert.False(left.Enabled || right.Enabled);
+        // Each ball is on the inside of its hand, toward the body.
+        Assert.True(right.Owner.Transform.Position.X < rig.RightHand.Position.X);
+        Assert.True(left.Owner.Transform.Position.X > rig.LeftHand.Position.X);
+        Assert.False(FigureMarks.CreateBallRing(host.World, owner).Enabled);
+        Assert.False(FigureMarks.CreateSelectionRing(host.World, owner).Enabled);
+        Assert.NotNull(owner.FindChild(FigureMarks.BallRingName));
+    }
+
+    [Fact]
+    public void A_new_kit_and_a_highlight_reach_both_skins()
+    {
+        var host = TestWorld.Create();
+        var rig = Figures.Attach(host.World, host.World.CreateObject("P"), new FigureLook(FigureRole.FieldPlayer, "blue_2", "2")).GetComponent<FigureRig>()!;
+        var before = rig.HighDetail.Material!.Texture;
+        rig.SetKit("yellow");
+        Assert.NotSame(before, rig.HighDetail.Material!.Texture);
+        Assert.Same(rig.HighDetail.Material.Texture, rig.LowDetail.Material!.Texture);
+        Assert.Equal("yellow", rig.Look.ColourName);
+        rig.SetHighlight(Color.Yellow);
+        Assert.Equal(Color.Yellow, rig.LowDetail.EmissionOverride);
+        rig.SetHighlight(null);
+        Assert.Null(rig.HighDetail.EmissionOverride);
+    }
+}
