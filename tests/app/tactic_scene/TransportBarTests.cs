@@ -62,6 +62,8 @@ public sealed class TransportBarTests
                     Assert.False(controls[i].Rect.IntersectsWith(controls[j].Rect), $"{controls[i].Name} and {controls[j].Name} overlap");
             }
         }
+        // However many tools stand beside it, the slider keeps room to scrub with.
+        Assert.True(f.Control<UiSlider>(ControlNames.TimeSlider).Rect.Width >= 150 * scale, "the slider is squeezed");
         var card = f.Control<UiText>(ControlNames.Comment);
         Assert.True(card.CurrentLayout().Height <= card.Rect.Height + 1, "the comment is cut off");
     }
