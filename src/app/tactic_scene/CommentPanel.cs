@@ -46,6 +46,7 @@ public sealed class CommentPanel : Component
     private string _measured = "";
     private (int W, int H, float Scale) _measuredFor;
     private float _blinkLeft;
+    private float _freeRight = float.NaN;
 
     /// <summary>The label that holds the comment's text.</summary>
     public UiText? Label => _label;
@@ -110,7 +111,8 @@ public sealed class CommentPanel : Component
             _card.Color = Mix(Card, BlinkCard, k);
         }
         var screen = ((int W, int H, float Scale))(World.Screen.Width, World.Screen.Height, World.Ui.Scale);
-        if (_label != null && (_label.Text != _measured || screen != _measuredFor))
+        float freeRight = FreeRight();
+        if (_label != null && (_label.Text != _measured || screen != _measuredFor || freeRight != _freeRight))
             Fit();
         var element = GetComponent<UiElement>();
         if (element != null)
@@ -127,7 +129,10 @@ public sealed class CommentPanel : Component
         float scale = World.Ui.Scale;
         float screenW = World.Screen.Width / scale, screenH = World.Screen.Height / scale;
         float k = Math.Clamp(screenH / referenceHeight, 1, 2);
-        float widest = MathF.Max(120, MathF.Min(maxWidth * k, screenW * maxWidthShare)) - padding * 2;
+        _freeRight = FreeRight();
+        // Clear of whatever else stands along the top of the window: hints, the camera group.
+        float room = (_freeRight / scale) - margin - CloseRoom - padding * 2 - Gap;
+        float widest = MathF.Max(120, MathF.Min(MathF.Min(maxWidth * k, screenW * maxWidthShare), room + padding * 2)) - padding * 2;
         float tallest = MathF.Max(60, screenH * maxHeightShare) - padding * 2;
         var (size, layout) = Largest(_label.Text, widest, tallest, k);
         if (layout.Height > tallest)
@@ -142,7 +147,7 @@ public sealed class CommentPanel : Component
         float w = textWidth + padding * 2;
         float h = MathF.Min(tallest, layout.Height) + padding * 2;
         // Room on the right for the close control.
-        w += 22;
+        w += CloseRoom;
         _motion.Rest(new Vector2(margin, margin), new Vector2(margin + w, margin + h));
         _label.Place(Vector2.Zero, Vector2.One, new Vector2(padding, padding), new Vector2(-padding - 22, -padding));
     }
@@ -158,6 +163,34 @@ public sealed class CommentPanel : Component
             layout = TextLayout.Build(text, size, width);
         }
         return (size, layout);
+    }
+
+    private const float CloseRoom = 22, Gap = 10;
+
+    /// <summary>
+    /// The window x (pixels) where the first other panel along the top band begins, to the right of
+    /// the card's corner; the window's width when there is none.
+    /// </summary>
+    private float FreeRight()
+    {
+        float scale = World.Ui.Scale;
+        float band = (margin + 60) * scale, left = margin * scale;
+        float free = World.Screen.Width;
+        var canvases = World.Ui.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var children = canvases[c].Owner.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var child = children[i];
+                if (child == Owner || !child.ActiveSelf || child.GetComponent<UiElement>() is not { Enabled: true } e || e.Opacity <= 0.01f)
+                    continue;
+                var r = e.Rect;
+                if (r.Top < band && r.Left > left + 40 * scale && r.Width < World.Screen.Width * 0.9f)
+                    free = MathF.Min(free, r.Left);
+            }
+        }
+        return free;
     }
 
     private static SKColor Mix(SKColor a, SKColor b, float k) => new(

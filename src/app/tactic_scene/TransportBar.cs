@@ -21,6 +21,13 @@ public sealed class TransportBar : Component
 
     public float margin = 12, height = 56, button = 40, gap = 6, inset = 8;
 
+    /// <summary>Below this window width, in layout units, the buttons draw closer and smaller so that the slider keeps its room.</summary>
+    public float compactBelow = 1100;
+
+    public float compactButton = 34, compactGap = 4, compactInset = 6;
+
+    private bool _compact;
+
     // What the labels show now, so that they are rewritten (and their texts made) only on a change.
     private int _shownTenths = -1, _lengthTenths = -1, _toolsShown = -1;
     private float _speed = -1;
@@ -85,7 +92,7 @@ public sealed class TransportBar : Component
 
     private void ArrangeTools()
     {
-        if (tools == null || GetComponent<UiElement>() is not { } bar)
+        if (tools == null || GetComponent<UiPanel>() is not { } bar)
             return;
         var children = tools.Owner.Children;
         int shown = 0;
@@ -94,14 +101,33 @@ public sealed class TransportBar : Component
             if (children[i].ActiveSelf)
                 shown++;
         }
-        if (shown == _toolsShown)
+        bool compact = World.Screen.Width / World.Ui.Scale < compactBelow;
+        if (shown == _toolsShown && compact == _compact)
             return;
         _toolsShown = shown;
-        float width = shown == 0 ? 0 : inset * 2 + shown * button + (shown - 1) * gap;
+        _compact = compact;
+        float b = compact ? compactButton : button, g = compact ? compactGap : gap, pad = compact ? compactInset : inset;
+        float h = compact ? compactButton + 2 * compactInset : height;
+        Size(bar, b, g, pad);
+        Size(tools, b, g, pad);
+        float width = shown == 0 ? 0 : pad * 2 + shown * b + (shown - 1) * g;
         tools.Owner.SetActive(shown > 0);
-        tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - height), new(-margin, -margin));
+        tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - h), new(-margin, -margin));
         float right = shown == 0 ? margin : margin + width + gap + 2;
-        bar.Place(new(0, 1), new(1, 1), new(margin, -margin - height), new(-right, -margin));
+        bar.Place(new(0, 1), new(1, 1), new(margin, -margin - h), new(-right, -margin));
+    }
+
+    /// <summary>Gives a group's buttons their size and spacing.</summary>
+    private static void Size(UiPanel group, float button, float gap, float inset)
+    {
+        group.Spacing = gap;
+        group.Padding = new SkiaSharp.SKRect(inset, inset, inset, inset);
+        var children = group.Owner.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GetComponent<UiButton>() is { } b)
+                b.LayoutSize = new System.Numerics.Vector2(button, 0);
+        }
     }
 
     private void ShowState(PlaybackState state)

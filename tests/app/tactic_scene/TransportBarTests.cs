@@ -31,8 +31,11 @@ public sealed class TransportBarTests
         f.Host.Wait(0.5f);
         var screen = new SKRect(0, 0, width, height);
 
-        var groups = new[] { ControlNames.TransportBar, ControlNames.ToolGroup, ControlNames.CommentPanel, ControlNames.MessagePanel }
-            .Select(n => f.Control<UiElement>(n).Rect).ToArray();
+        // Every panel the scene shows, whoever put it there, side by side with the others.
+        var groups = f.World.Ui.Canvases.SelectMany(c => c.Owner.Children)
+            .Where(o => o.ActiveSelf && o.GetComponent<UiPanel>() is { Enabled: true, Opacity: > 0.01f } p && p.Rect.Width < width * 0.9f)
+            .Select(o => o.GetComponent<UiPanel>()!.Rect).ToArray();
+        Assert.Contains(f.Control<UiElement>(ControlNames.CommentPanel).Rect, groups);
         foreach (var r in groups)
             Assert.True(screen.Contains(r), $"{r} leaves the window");
         for (int i = 0; i < groups.Length; i++)
@@ -59,6 +62,8 @@ public sealed class TransportBarTests
                     Assert.False(controls[i].Rect.IntersectsWith(controls[j].Rect), $"{controls[i].Name} and {controls[j].Name} overlap");
             }
         }
+        // However many tools stand beside it, the slider keeps room to scrub with.
+        Assert.True(f.Control<UiSlider>(ControlNames.TimeSlider).Rect.Width >= 150 * scale, "the slider is squeezed");
         var card = f.Control<UiText>(ControlNames.Comment);
         Assert.True(card.CurrentLayout().Height <= card.Rect.Height + 1, "the comment is cut off");
     }
