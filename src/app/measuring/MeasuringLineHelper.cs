@@ -51,8 +51,8 @@ public static class MeasuringLineHelper
     }
 
     /// <summary>
-    /// Splits the line between two objects into a vertical leg at the higher end and two horizontal
-    /// legs at the lower end's height, along the lower end's forward and right: the leg objects follow both ends.
+    /// Splits the line between two objects into a vertical leg at the higher end and two level legs
+    /// at the lower end's height, along the court's width and length: the leg objects follow both ends.
     /// </summary>
     public static ThreeAxisObjects CreateThreeAxisObj(Transform obj0, Transform obj1)
     {
@@ -80,13 +80,16 @@ public static class MeasuringLineHelper
         return new ThreeAxisObjects(xz0, xy0, xz1, xy1, lowerObj, higherObj);
     }
 
-    /// <summary>The point straight below (or above) the higher end in the plane through the lower end, across its up.</summary>
-    internal static Vector3 VerticalFoot(Transform lower, Transform higher) =>
-        higher.Position - Vector3.UnitY * SignedDistance(higher.Position, lower.Position, lower.Up);
+    // The legs run along the world's axes, the court's length and width, whichever way the lower
+    // end faces: a turned end's own up and forward would give legs that neither meet square nor add up.
 
-    /// <summary>The point at the lower end's depth along its forward, from the vertical foot.</summary>
+    /// <summary>The point straight below (or above) the higher end, at the lower end's height.</summary>
+    internal static Vector3 VerticalFoot(Transform lower, Transform higher) =>
+        higher.Position - Vector3.UnitY * SignedDistance(higher.Position, lower.Position, Vector3.UnitY);
+
+    /// <summary>The point level with the lower end and at its depth (z), beside the vertical foot.</summary>
     internal static Vector3 DepthFoot(Transform lower, Vector3 verticalFoot) =>
-        verticalFoot - Vector3.UnitZ * SignedDistance(verticalFoot, lower.Position, lower.Forward);
+        verticalFoot - Vector3.UnitZ * SignedDistance(verticalFoot, lower.Position, Vector3.UnitZ);
 
     internal static Plane PlaneThrough(Vector3 point, Vector3 normal)
     {

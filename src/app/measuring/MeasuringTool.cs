@@ -40,6 +40,9 @@ public sealed class MeasuringTool : Component
     public float lineWidth = 0.12f;
     public int textSize = 22;
 
+    /// <summary>A leg shorter than this is not labelled.</summary>
+    public const float MinLeg = 0.01f;
+
     public PickMode mode = PickMode.Line;
     public bool threeLegs;
 
@@ -147,6 +150,7 @@ public sealed class MeasuringTool : Component
             deleteAll?.Press();
         if (Input.ShortcutDown(unitKey))
             unitButton?.Press();
+        HideEmptyLegs();
     }
 
     /// <summary>Metres, then feet, then inches, then metres again.</summary>
@@ -156,6 +160,16 @@ public sealed class MeasuringTool : Component
         MeasuringLine.MetricOrImperial.Foot => MeasuringLine.MetricOrImperial.Inches,
         _ => MeasuringLine.MetricOrImperial.Meter,
     };
+
+    /// <summary>A leg of a split line that has no length (ends at one height, or in line) goes unlabelled: its "0.00" would only crowd the labels at that end.</summary>
+    private void HideEmptyLegs()
+    {
+        foreach (var c in World.Lifecycle.All<MeasuringLine>())
+        {
+            if (c.targetLength.Length > 0 && c.Name is MeasuringNames.HigherObject or MeasuringNames.LowerObject or MeasuringNames.AxisSubObject)
+                c.IsShowText = c.targetLength[0] >= MinLeg;
+        }
+    }
 
     protected override void LateUpdate()
     {

@@ -33,7 +33,7 @@ public sealed class SubAxis0 : Component
 
     private void Follow()
     {
-        planeXZ = MeasuringLineHelper.PlaneThrough(lower!.Position, lower.Up);
+        planeXZ = MeasuringLineHelper.PlaneThrough(lower!.Position, Vector3.UnitY);
         Transform.Position = MeasuringLineHelper.VerticalFoot(lower, higher!);
     }
 }

@@ -35,7 +35,7 @@ public sealed class SubAxis1 : Component
 
     private void Follow()
     {
-        planeXY = MeasuringLineHelper.PlaneThrough(lower!.Position, lower.Forward);
+        planeXY = MeasuringLineHelper.PlaneThrough(lower!.Position, Vector3.UnitZ);
         Transform.Position = MeasuringLineHelper.DepthFoot(lower, subAxis0!.Transform.Position);
     }
 }

@@ -156,6 +156,8 @@ public sealed class MeasuringLineRegistryTests
         var s = new MeasuringScene();
         var a = s.Point("A", new Vector3(0, 2, 0));
         var b = s.Point("B", new Vector3(4, 0, 3));
+        // However the lower end faces, the legs run along the court's length and width.
+        b.Transform.EulerAngles = new Vector3(0, 40, 0);
         Pick(a);
         Pick(b, threeAxis: true);
         Assert.Equal([b.Transform], Targets(a));

@@ -147,4 +147,24 @@ public sealed class MeasuringToolEndToEndTests
         s.Run("wait 0.3");
         Assert.True(s.Run("show PanelPlayer")["visible"]!.GetValue<bool>());
     }
+
+    [Fact]
+    public void Three_legs_between_players_in_line_label_only_the_legs_that_have_a_length()
+    {
+        using var s = new Session();
+        s.Run("click " + MeasuringNames.ToolButton);
+        s.Run("click " + MeasuringNames.ThreeLegs);
+        s.Run("click Player_3");
+        s.Run("click Player_10B");
+        s.Run("wait 0.1");
+        var world = s.Fixture.World;
+        var labelled = world.Lifecycle.All<MeasuringLine>()
+            .SelectMany(c => c.linkTexts)
+            .Where(t => t.IsActiveAndEnabled && t.Text.Length > 0)
+            .Select(t => t.Text)
+            .ToArray();
+        // The line itself and its one leg along the court; the upright and the leg across are empty.
+        Assert.Equal(["7.86m", "7.86m"], labelled);
+        Assert.False(world.FindAny(MeasuringNames.HigherObject)!.GetComponent<MeasuringLine>()!.IsShowText);
+    }
 }
