@@ -117,15 +117,18 @@ print(100 * blue // max(1, n))'
 }
 
 if [ -n "$window" ]; then
+  # The app opens in the library: Enter plays the selected tactic, then P starts it.
+  sleep "${PLAVORIN_TEST_SETTLE:-6}"
+  xdotool windowactivate --sync "$window" >/dev/null 2>&1 || xdotool windowfocus "$window" >/dev/null 2>&1
+  xdotool key --window "$window" Return
   sleep "${PLAVORIN_TEST_SETTLE:-6}"
   import -window root "$work/before.png"
-  xdotool windowactivate --sync "$window" >/dev/null 2>&1 || xdotool windowfocus "$window" >/dev/null 2>&1
-  xdotool key --window "$window" "${PLAVORIN_TEST_KEY:-space}"
-  sleep 2
-  import -window root "$work/after.png"
-  share=$(blue_share "$work/after.png")
+  share=$(blue_share "$work/before.png")
   echo "court blue: $share% of the picture"
-  check "the picture is a court (a large blue area)" test "${share:-0}" -ge 20
+  check "the picture is a court (a large blue area)" test "${share:-0}" -ge 30
+  xdotool key --window "$window" "${PLAVORIN_TEST_KEY:-p}"
+  sleep 3
+  import -window root "$work/after.png"
   changed=$(compare -metric AE -fuzz 4% "$work/before.png" "$work/after.png" null: 2>&1 | cut -d' ' -f1)
   echo "pixels changed after the key: ${changed:-0}"
   check "the picture moves after a key" test "${changed%.*}" -ge 2000

@@ -257,7 +257,8 @@ public static class PlayCompiler
                     new XAttribute("type", Actor.Role ?? "player"),
                     new XAttribute("name", Actor.Name),
                     new XAttribute("color", Actor.Colour ?? (Actor.Name.EndsWith('B') ? "red_" : "blue_") + Actor.Name.TrimEnd('B')),
-                    new XAttribute("label", Actor.Label ?? ""),
+                    // Without a name of its own the label shows the shirt number, which reads best on the board.
+                    new XAttribute("label", Actor.Label ?? Actor.Name.TrimEnd('B')),
                     new XAttribute("position", Actor.Role ?? ""),
                     new XAttribute("ball", withBall ? "true" : "false")),
             };
