@@ -3,6 +3,7 @@ using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.App.Measuring;
 using Plavorin.App.TacticScene;
+using Plavorin.App.TacticScene.Cameras;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
 using SkiaSharp;
@@ -73,6 +74,12 @@ public static class MeasuringToolBuilder
         tool.hintSecond = Tip("MEASURE_HINT_SECOND");
         tool.hintAxes = Tip("MEASURE_HINT_AXES");
 
+        tool.below.Add(tools.GetComponent<UiElement>()!);
+        foreach (var name in new[] { CameraBar.ObjectName, CameraBar.TargetRowName })
+        {
+            if (world.FindAny(name)?.GetComponent<UiElement>() is { } cameraPanel)
+                tool.above.Add(cameraPanel);
+        }
         if (sceneManager.GetComponent<CourtPointer>() is { } pointer)
             tool.ConnectClicks(taker => pointer.ClickTaker = taker);
         ui.Reload.Clicked += tool.Forget;

@@ -21,6 +21,9 @@ public sealed class TransportBar : Component
 
     public float margin = 12, height = 56, button = 40, gap = 6, inset = 8;
 
+    /// <summary>The narrowest the time slider may become before the tool group moves up a row.</summary>
+    public float minSlider = 200;
+
     private string _timeText = "";
 
     protected override void Awake() => ArrangeTools();
@@ -60,9 +63,37 @@ public sealed class TransportBar : Component
         }
         float width = shown == 0 ? 0 : inset * 2 + shown * button + (shown - 1) * gap;
         tools.Owner.SetActive(shown > 0);
-        tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - height), new(-margin, -margin));
         float right = shown == 0 ? margin : margin + width + gap + 2;
+        // In a narrow window the group goes up a row rather than squeeze the time slider to nothing.
+        float canvasWidth = World.Screen.Width / MathF.Max(0.01f, World.Ui.Scale);
+        bool raised = shown > 0 && canvasWidth - margin - right - FixedBarWidth(bar) < minSlider;
+        if (raised)
+        {
+            float bottom = margin + height + gap;
+            tools.Place(new(1, 1), new(1, 1), new(-margin - width, -bottom - height), new(-margin, -bottom));
+            right = margin;
+        }
+        else
+        {
+            tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - height), new(-margin, -margin));
+        }
         bar.Place(new(0, 1), new(1, 1), new(margin, -margin - height), new(-right, -margin));
+    }
+
+    /// <summary>The bar's width without its time slider: its fixed controls, gaps and insets.</summary>
+    private static float FixedBarWidth(UiElement bar)
+    {
+        float sum = bar.Padding.Left + bar.Padding.Right;
+        int count = 0;
+        foreach (var child in bar.Owner.Children)
+        {
+            if (!child.ActiveSelf || child.GetComponent<UiElement>() is not { } e)
+                continue;
+            count++;
+            if (!e.LayoutFlexible)
+                sum += e.LayoutSize.X;
+        }
+        return sum + Math.Max(0, count - 1) * bar.Spacing;
     }
 
     private void ShowState(PlaybackState state)
