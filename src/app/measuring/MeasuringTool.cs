@@ -53,6 +53,7 @@ public sealed class MeasuringTool : Component
 
     private Action<Func<SceneObject, ScenePointerEvent, bool>?>? _setClickTaker;
     private string _hintShown = "";
+    private float _hintScale;
 
     public bool IsOpen { get; private set; }
 
@@ -195,15 +196,18 @@ public sealed class MeasuringTool : Component
         if (snapButton != null)
             snapButton.Interactable = mode == PickMode.Line && !threeLegs;
         string text = mode == PickMode.Axes ? hintAxes : held ? hintSecond : hintFirst;
-        if (hint != null && text != _hintShown)
+        float scale = MathF.Max(0.01f, World.Ui.Scale);
+        if (hint != null && (text != _hintShown || scale != _hintScale))
         {
             _hintShown = text;
+            _hintScale = scale;
             hint.Text = text;
-            // The line is as long as its text, in any language.
+            // The line is as long as its text, in any language, measured as it is drawn.
             if (hintPanel != null)
             {
                 var o = hintPanel.OffsetMax;
-                hintPanel.OffsetMin = new System.Numerics.Vector2(o.X - hint.PreferredSize.X - 2 * hintPadding, hintPanel.OffsetMin.Y);
+                float textWidth = hint.CurrentLayout().Width / scale + 2;
+                hintPanel.OffsetMin = new System.Numerics.Vector2(o.X - textWidth - 2 * hintPadding, hintPanel.OffsetMin.Y);
             }
         }
     }

@@ -24,6 +24,9 @@ public sealed class TransportBar : Component
     /// <summary>The narrowest the time slider may become before the tool group moves up a row.</summary>
     public float minSlider = 200;
 
+    /// <summary>The message notice above the bar, which goes up a row with the tool group.</summary>
+    public MessagePanel? notice;
+
     private string _timeText = "";
 
     protected override void Awake() => ArrangeTools();
@@ -78,6 +81,8 @@ public sealed class TransportBar : Component
             tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - height), new(-margin, -margin));
         }
         bar.Place(new(0, 1), new(1, 1), new(margin, -margin - height), new(-right, -margin));
+        if (notice != null)
+            notice.bottomClearance = MessagePanel.TacticBottomClearance + (raised ? height + gap : 0);
     }
 
     /// <summary>The bar's width without its time slider: its fixed controls, gaps and insets.</summary>
