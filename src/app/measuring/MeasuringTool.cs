@@ -213,8 +213,8 @@ public sealed class MeasuringTool : Component
     }
 
     /// <summary>
-    /// Centres the strip in the room between the groups above and below it on the right edge, its
-    /// buttons smaller where a short window leaves less room than they need.
+    /// Hangs the hint and the strip under the group above them on the right edge, clear of the group
+    /// below, the strip's buttons smaller where a short window leaves less room than they need.
     /// </summary>
     private void ArrangeStrip()
     {
@@ -233,6 +233,9 @@ public sealed class MeasuringTool : Component
             if (e.IsActiveAndEnabled && e.Opacity > 0.01f && e.Rect.Height > 0)
                 bottom = MathF.Min(bottom, e.Rect.Top / scale - gap);
         }
+        // Room for the hint over the strip.
+        if (hintPanel != null)
+            top += hintPanel.OffsetMax.Y - hintPanel.OffsetMin.Y + gap;
         var buttons = new List<UiElement>();
         int separators = 0;
         foreach (var child in panel.Owner.Children)
@@ -249,8 +252,7 @@ public sealed class MeasuringTool : Component
         foreach (var b in buttons)
             b.LayoutSize = new System.Numerics.Vector2(size, size);
         var strip = new System.Numerics.Vector2(size + 2 * inset, fixedPart + buttons.Count * size);
-        float centre = (top + bottom) / 2;
-        panel.Place(new(1, 0), new(1, 0), new(-margin - strip.X, centre - strip.Y / 2), new(-margin, centre + strip.Y / 2));
+        panel.Place(new(1, 0), new(1, 0), new(-margin - strip.X, top), new(-margin, top + strip.Y));
     }
 
     private static void Select(UiButton? b, bool on)
