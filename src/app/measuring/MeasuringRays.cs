@@ -5,8 +5,9 @@ using Plavorin.Platform.Scene;
 namespace Plavorin.App.Measuring;
 
 /// <summary>
-/// Rays for measuring: the nearest collider ahead, passing over those the ray starts inside or on,
-/// so that a ray leaves the measured object's own body, and a ray back from a surface leaves that surface.
+/// Rays for measuring: the nearest collider ahead, passing over those the ray starts inside or leaves
+/// from their surface, so that a ray leaves the measured object's own body, and a ray back from a
+/// surface leaves that surface; a ray that starts on a body's surface heading into it meets it there.
 /// </summary>
 public static class MeasuringRays
 {
@@ -27,8 +28,16 @@ public static class MeasuringRays
             var c = colliders[i];
             if (c.IsTrigger || !c.IsActiveAndEnabled || (layerMask & (1 << c.Owner.Layer)) == 0)
                 continue;
-            if (Vector3.DistanceSquared(c.ClosestPoint(ray.Origin), ray.Origin) < OnSurface * OnSurface)
+            if (Holds(c, ray.Origin))
+            {
+                // On a surface and heading into the body behind it, the ray meets that body where it starts.
+                if (!Holds(c, ray.GetPoint(2 * OnSurface)) || Holds(c, ray.GetPoint(-2 * OnSurface)) || 0 >= best)
+                    continue;
+                best = 0;
+                hit = new RaycastHit(c, ray.Origin, -ray.Direction, 0);
+                found = true;
                 continue;
+            }
             if (c.Raycast(ray, maxDistance, out float d, out var n) && d < best)
             {
                 best = d;
@@ -38,4 +47,7 @@ public static class MeasuringRays
         }
         return found;
     }
+
+    /// <summary>Whether the point lies inside the collider or on its surface.</summary>
+    private static bool Holds(Collider c, Vector3 point) => Vector3.DistanceSquared(c.ClosestPoint(point), point) < OnSurface * OnSurface;
 }

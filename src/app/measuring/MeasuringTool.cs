@@ -29,6 +29,11 @@ public sealed class MeasuringTool : Component
 
     public UiButton? toolButton, lineMode, axesMode, threeLegsButton, snapButton, unitButton, newStart, deleteAll;
     public UiElement? panel, hintPanel;
+
+    /// <summary>What the strip stays clear of: the groups above it (the cameras) and below it (the tools).</summary>
+    public List<UiElement> above = [], below = [];
+
+    public float margin = 12, gap = 6, inset = 8, buttonSize = 40, minButtonSize = 28;
     public UiText? hint;
     public float hintPadding = 12;
 
@@ -48,6 +53,7 @@ public sealed class MeasuringTool : Component
 
     private Action<Func<SceneObject, ScenePointerEvent, bool>?>? _setClickTaker;
     private string _hintShown = "";
+    private float _hintScale;
 
     public bool IsOpen { get; private set; }
 
@@ -175,6 +181,7 @@ public sealed class MeasuringTool : Component
     {
         if (!IsOpen)
             return;
+        ArrangeStrip();
         Select(lineMode, mode == PickMode.Line);
         Select(axesMode, mode == PickMode.Axes);
         Select(threeLegsButton, threeLegs);
@@ -189,17 +196,63 @@ public sealed class MeasuringTool : Component
         if (snapButton != null)
             snapButton.Interactable = mode == PickMode.Line && !threeLegs;
         string text = mode == PickMode.Axes ? hintAxes : held ? hintSecond : hintFirst;
-        if (hint != null && text != _hintShown)
+        float scale = MathF.Max(0.01f, World.Ui.Scale);
+        if (hint != null && (text != _hintShown || scale != _hintScale))
         {
             _hintShown = text;
+            _hintScale = scale;
             hint.Text = text;
-            // The line is as long as its text, in any language.
+            // The line is as long as its text, in any language, measured as it is drawn.
             if (hintPanel != null)
             {
                 var o = hintPanel.OffsetMax;
-                hintPanel.OffsetMin = new System.Numerics.Vector2(o.X - hint.PreferredSize.X - 2 * hintPadding, hintPanel.OffsetMin.Y);
+                float textWidth = hint.CurrentLayout().Width / scale + 2;
+                hintPanel.OffsetMin = new System.Numerics.Vector2(o.X - textWidth - 2 * hintPadding, hintPanel.OffsetMin.Y);
             }
         }
+    }
+
+    /// <summary>
+    /// Hangs the hint and the strip under the group above them on the right edge, clear of the group
+    /// below, the strip's buttons smaller where a short window leaves less room than they need.
+    /// </summary>
+    private void ArrangeStrip()
+    {
+        if (panel == null)
+            return;
+        float scale = MathF.Max(0.01f, World.Ui.Scale);
+        float height = World.Screen.Height / scale;
+        float top = margin, bottom = height - margin;
+        foreach (var e in above)
+        {
+            if (e.IsActiveAndEnabled && e.Opacity > 0.01f && e.Rect.Height > 0)
+                top = MathF.Max(top, e.Rect.Bottom / scale + gap);
+        }
+        foreach (var e in below)
+        {
+            if (e.IsActiveAndEnabled && e.Opacity > 0.01f && e.Rect.Height > 0)
+                bottom = MathF.Min(bottom, e.Rect.Top / scale - gap);
+        }
+        // Room for the hint over the strip.
+        if (hintPanel != null)
+            top += hintPanel.OffsetMax.Y - hintPanel.OffsetMin.Y + gap;
+        var buttons = new List<UiElement>();
+        int separators = 0;
+        foreach (var child in panel.Owner.Children)
+        {
+            if (child.GetComponent<UiElement>() is not { IgnoreLayout: false } e)
+                continue;
+            if (e is UiButton)
+                buttons.Add(e);
+            else
+                separators++;
+        }
+        float fixedPart = 2 * inset + separators + (buttons.Count + separators - 1) * gap;
+        float size = Math.Clamp(MathF.Floor((bottom - top - fixedPart) / Math.Max(1, buttons.Count)), minButtonSize, buttonSize);
+        foreach (var b in buttons)
+            b.LayoutSize = new System.Numerics.Vector2(size, size);
+        var strip = new System.Numerics.Vector2(size + 2 * inset, fixedPart + buttons.Count * size);
+        panel.Place(new(1, 0), new(1, 0), new(-margin - strip.X, top), new(-margin, top + strip.Y));
     }
 
     private static void Select(UiButton? b, bool on)

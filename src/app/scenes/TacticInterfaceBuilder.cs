@@ -86,6 +86,7 @@ public static class TacticInterfaceBuilder
 
         var (commentPanel, comment, commentClose) = BuildCommentCard(world, canvasObject);
         var (messagePanel, message) = BuildMessagePanel(world, canvasObject);
+        transport.notice = messagePanel.GetComponent<MessagePanel>();
         BuildConsole(world, canvasObject);
 
         return new Controls

@@ -14,10 +14,13 @@ public sealed class MessagePanel : Component
     /// <summary>Layout units kept free at the bottom of the window for the transport bar.</summary>
     public const float TacticBottomClearance = 12 + 56 + 10;
 
+    /// <summary>Layout units kept free below the panel: more when the tool group stands a row above the bar.</summary>
+    public float bottomClearance = TacticBottomClearance;
+
     private UiText? _text;
     private PanelMotion? _motion;
     private string _measured = "\u0000";
-    private (int W, int H, float S) _for;
+    private (int W, int H, float S, float Clearance) _for;
 
     protected override void Awake()
     {
@@ -29,7 +32,7 @@ public sealed class MessagePanel : Component
     {
         if (_text == null || _motion == null)
             return;
-        var now = (World.Screen.Width, World.Screen.Height, World.Ui.Scale);
+        var now = (World.Screen.Width, World.Screen.Height, World.Ui.Scale, bottomClearance);
         if (_text.Text == _measured && now == _for)
             return;
         _measured = _text.Text;
@@ -40,7 +43,7 @@ public sealed class MessagePanel : Component
         var layout = TextLayout.Build(_text.Text, fontSize, textWidth);
         float height = MathF.Max(iconSize, layout.Height) + padding * 2;
         // The panel's bottom edge stays just above the transport bar.
-        float bottom = -TacticBottomClearance;
+        float bottom = -bottomClearance;
         _motion.Rest(new Vector2(-width / 2, bottom - height), new Vector2(width / 2, bottom));
     }
 }

@@ -26,7 +26,7 @@ public sealed class TransportBar : Component
 
     public float compactButton = 34, compactGap = 4, compactInset = 6;
 
-    private bool _compact;
+    private float _arrangedWidth = -1;
 
     // What the labels show now, so that they are rewritten (and their texts made) only on a change.
     private int _shownTenths = -1, _lengthTenths = -1, _toolsShown = -1;
@@ -39,6 +39,12 @@ public sealed class TransportBar : Component
 
     /// <summary>The longest tactic whose time texts are made ahead: twenty minutes.</summary>
     private const int MadeAheadTenths = 12000;
+    /// <summary>The narrowest the time slider may become before the tool group moves up a row.</summary>
+    public float minSlider = 200;
+
+    /// <summary>The message notice above the bar, which goes up a row with the tool group.</summary>
+    public MessagePanel? notice;
+
 
     protected override void Awake() => ArrangeTools();
 
@@ -101,20 +107,35 @@ public sealed class TransportBar : Component
             if (children[i].ActiveSelf)
                 shown++;
         }
-        bool compact = World.Screen.Width / World.Ui.Scale < compactBelow;
-        if (shown == _toolsShown && compact == _compact)
+        float canvasWidth = World.Screen.Width / MathF.Max(0.01f, World.Ui.Scale);
+        bool compact = canvasWidth < compactBelow;
+        // The raised row depends on the width itself, not only on the compact switch.
+        if (shown == _toolsShown && canvasWidth == _arrangedWidth)
             return;
         _toolsShown = shown;
-        _compact = compact;
+        _arrangedWidth = canvasWidth;
         float b = compact ? compactButton : button, g = compact ? compactGap : gap, pad = compact ? compactInset : inset;
         float h = compact ? compactButton + 2 * compactInset : height;
         Size(bar, b, g, pad);
         Size(tools, b, g, pad);
         float width = shown == 0 ? 0 : pad * 2 + shown * b + (shown - 1) * g;
         tools.Owner.SetActive(shown > 0);
-        tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - h), new(-margin, -margin));
         float right = shown == 0 ? margin : margin + width + gap + 2;
+        // In a narrow window the group goes up a row rather than squeeze the time slider to nothing.
+        bool raised = shown > 0 && canvasWidth - margin - right - FixedBarWidth(bar) < minSlider;
+        if (raised)
+        {
+            float bottom = margin + h + gap;
+            tools.Place(new(1, 1), new(1, 1), new(-margin - width, -bottom - h), new(-margin, -bottom));
+            right = margin;
+        }
+        else
+        {
+            tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - h), new(-margin, -margin));
+        }
         bar.Place(new(0, 1), new(1, 1), new(margin, -margin - h), new(-right, -margin));
+        if (notice != null)
+            notice.bottomClearance = MessagePanel.TacticBottomClearance + (raised ? h + gap : 0);
     }
 
     /// <summary>Gives a group's buttons their size and spacing.</summary>
@@ -128,6 +149,22 @@ public sealed class TransportBar : Component
             if (children[i].GetComponent<UiButton>() is { } b)
                 b.LayoutSize = new System.Numerics.Vector2(button, 0);
         }
+    }
+
+    /// <summary>The bar's width without its time slider: its fixed controls, gaps and insets.</summary>
+    private static float FixedBarWidth(UiElement bar)
+    {
+        float sum = bar.Padding.Left + bar.Padding.Right;
+        int count = 0;
+        foreach (var child in bar.Owner.Children)
+        {
+            if (!child.ActiveSelf || child.GetComponent<UiElement>() is not { } e)
+                continue;
+            count++;
+            if (!e.LayoutFlexible)
+                sum += e.LayoutSize.X;
+        }
+        return sum + Math.Max(0, count - 1) * bar.Spacing;
     }
 
     private void ShowState(PlaybackState state)

@@ -70,6 +70,22 @@ public sealed class MeasuringLineTests
     }
 
     [Fact]
+    public void Down_to_the_floor_a_standing_body_measures_nothing_and_a_raised_one_its_gap()
+    {
+        var s = new MeasuringScene();
+        var floor = s.World.CreateObject("Floor");
+        var box = floor.AddComponent<Plavorin.Platform.Physics.BoxCollider>();
+        box.Size = new Vector3(40, 0.2f, 20);
+        box.Center = new Vector3(0, -0.1f, 0);
+        var standing = Measure(s.Box("Standing", new Vector3(0, 0.5f, 0)), "D");
+        var raised = Measure(s.Box("Raised", new Vector3(5, 1.5f, 0)), "D");
+        s.Host.Frames(2);
+        Assert.Equal("0.00m", Label(standing.Axis('D').uiText));
+        Assert.Equal("1.00m", Label(raised.Axis('D').uiText));
+        Assert.Equal(new Vector3(5, 0.5f, 0), raised.Axis('D').line!.Position);
+    }
+
+    [Fact]
     public void A_blocked_target_line_stops_at_an_obstacle_and_disappears_behind_another_target()
     {
         var s = new MeasuringScene();

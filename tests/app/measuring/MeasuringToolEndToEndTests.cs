@@ -167,4 +167,35 @@ public sealed class MeasuringToolEndToEndTests
         Assert.Equal(["7.86m", "7.86m"], labelled);
         Assert.False(world.FindAny(MeasuringNames.HigherObject)!.GetComponent<MeasuringLine>()!.IsShowText);
     }
+
+    [Theory]
+    [InlineData(960, 540, 1, "de")]
+    [InlineData(1280, 720, 1, "en")]
+    [InlineData(1920, 1080, 2, "fr")]
+    public void The_open_tool_keeps_clear_of_the_other_groups_and_inside_the_window(int width, int height, float scale, string language)
+    {
+        using var f = new TacticSceneFixture(Document, width, height, language);
+        f.World.Screen.Set(width, height, scale);
+        f.Host.Frames(2);
+        f.Click(MeasuringNames.ToolButton);
+        f.Host.Frames(3);
+        var screen = new SkiaSharp.SKRect(0, 0, width, height);
+        var strip = f.Control<Plavorin.Platform.Ui.UiElement>(MeasuringNames.Panel).Rect;
+        var hint = f.Control<Plavorin.Platform.Ui.UiElement>(MeasuringNames.HintPanel).Rect;
+        Assert.True(screen.Contains(strip) && screen.Contains(hint), $"strip {strip}, hint {hint}");
+        foreach (var other in new[] { ControlNames.TransportBar, ControlNames.ToolGroup, CameraBar.ObjectName })
+        {
+            var r = f.Control<Plavorin.Platform.Ui.UiElement>(other).Rect;
+            Assert.False(r.IntersectsWith(strip), $"{other} {r} meets the strip {strip}");
+            Assert.False(r.IntersectsWith(hint), $"{other} {r} meets the hint {hint}");
+        }
+        var buttons = f.World.FindAny(MeasuringNames.Panel)!.Children
+            .Select(c => c.GetComponent<Plavorin.Platform.Ui.UiButton>())
+            .OfType<Plavorin.Platform.Ui.UiButton>()
+            .ToArray();
+        Assert.Equal(7, buttons.Length);
+        Assert.All(buttons, b => Assert.True(strip.Contains(b.Rect) && b.Rect.Height >= 28 * scale, $"{b.Name} {b.Rect}"));
+        var text = f.Control<Plavorin.Platform.Ui.UiText>(MeasuringNames.Hint);
+        Assert.True(text.CurrentLayout().Width <= text.Rect.Width + 1, $"the hint is cut off: {text.Text} {text.CurrentLayout().Width} in {text.Rect}");
+    }
 }
