@@ -21,12 +21,41 @@ internal static class Atlas
     public static readonly SKRect Shoes = new(416, 288, 512, 352);
     public static readonly SKRect Skin = new(416, 352, 512, 400);
 
-    /// <summary>A point of the rectangle, by fractions of its width and height, as texture coordinates.</summary>
-    public static System.Numerics.Vector2 Uv(SKRect r, float u, float v)
+    /// <summary>Pixels round each part's picture that repeat its edge, so that blurred, distant views never mix in a neighbour.</summary>
+    public const int Gutter = 4;
+
+    /// <summary>All the parts' cells.</summary>
+    public static readonly SKRect[] Cells = [Shirt, Shorts, Head, Hair, Legs, Arms, Hands, Shoes, Skin];
+
+    /// <summary>The part of a cell its picture fills, inside the gutter.</summary>
+    public static SKRect Inner(SKRect cell) => SKRect.Inflate(cell, -Gutter, -Gutter);
+
+    /// <summary>A point of a cell's picture, by fractions of its width and height, as texture coordinates.</summary>
+    public static System.Numerics.Vector2 Uv(SKRect cell, float u, float v)
     {
-        // Half a pixel in from the edges, so that filtering never reads the neighbour's colours.
+        var r = Inner(cell);
+        // Half a pixel in from the edges, so that filtering at full size reads only the picture's own pixels.
         float x = r.Left + 0.5f + (r.Width - 1) * Math.Clamp(u, 0, 1);
         float y = r.Top + 0.5f + (r.Height - 1) * Math.Clamp(v, 0, 1);
         return new System.Numerics.Vector2(x / Size, y / Size);
+    }
+
+    /// <summary>Fills every cell's gutter with its picture's edge pixels.</summary>
+    public static void Bleed(SKBitmap bitmap)
+    {
+        foreach (var cell in Cells)
+        {
+            var r = Inner(cell);
+            int l = (int)r.Left, t = (int)r.Top, rr = (int)r.Right - 1, b = (int)r.Bottom - 1;
+            for (int y = (int)cell.Top; y < (int)cell.Bottom; y++)
+            {
+                for (int x = (int)cell.Left; x < (int)cell.Right; x++)
+                {
+                    if (x >= l && x <= rr && y >= t && y <= b)
+                        continue;
+                    bitmap.SetPixel(x, y, bitmap.GetPixel(Math.Clamp(x, l, rr), Math.Clamp(y, t, b)));
+                }
+            }
+        }
     }
 }

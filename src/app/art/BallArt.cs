@@ -19,13 +19,16 @@ public static class BallArt
     public static readonly SKColor White = new(246, 246, 240);
     public static readonly SKColor Seam = new(40, 40, 44);
 
+    public static SceneObject Build(World world, SceneObject parent) =>
+        ArtObjects.Create(world, parent, Name, Mesh(world), Material(world));
+
     /// <summary>A ball mesh centred on its object, shared within the world.</summary>
     public static Mesh Mesh(World world) => world.Shared<BallAssets>().Mesh;
 
     /// <summary>A material for the ball, shared within the world.</summary>
     public static Material Material(World world) => world.Shared<BallAssets>().Material;
 
-    /// <summary>Gives an object the ball's look (a renderer with the ball's mesh and material).</summary>
+    /// <summary>Gives an object the ball's look: a renderer with the ball's mesh and material.</summary>
     public static MeshRenderer Dress(SceneObject ball)
     {
         var r = ball.GetComponent<MeshRenderer>() ?? ball.AddComponent<MeshRenderer>();
@@ -34,25 +37,18 @@ public static class BallArt
         return r;
     }
 
+    // Every ball of a world shares one mesh and one painted texture.
     private sealed class BallAssets
     {
-        public Mesh Mesh { get; } = Sphere();
+        public Mesh Mesh { get; } = BuildMesh();
         public Material Material { get; } = new("ball") { Texture = PanelTexture(), Smoothness = 0.35f };
-    }
 
-    private static Mesh Sphere()
-    {
-        var b = new MeshBuilder();
-        b.AddSphere(new Vector3(Radius), Matrix4x4.Identity, 24, 16);
-        return b.Build("ball");
-    }
-
-    public static SceneObject Build(World world, SceneObject parent)
-    {
-        var b = new MeshBuilder();
-        b.AddSphere(new Vector3(Radius), Matrix4x4.Identity, 24, 16);
-        var material = new Material("ball") { Texture = PanelTexture(), Smoothness = 0.35f };
-        return ArtObjects.Create(world, parent, Name, b.Build("ball"), material);
+        private static Mesh BuildMesh()
+        {
+            var b = new MeshBuilder();
+            b.AddSphere(new Vector3(Radius), Matrix4x4.Identity, 24, 16);
+            return b.Build("ball");
+        }
     }
 
     /// <summary>The panels in latitude and longitude, as the sphere's texture coordinates read them.</summary>

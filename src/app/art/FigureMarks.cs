@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.App.Common;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
@@ -14,12 +15,12 @@ public static class FigureMarks
 {
     /// <summary>Names of the marks' objects under the owner.</summary>
     public const string DiscName = "Disque";
-    public const string LabelName = "Label";
-    public const string BallRingName = "prefTore";
+    public const string LabelName = ObjectNames.NameLabel;
+    public const string BallRingName = ObjectNames.Tore;
     public const string SelectionRingName = "SelectionRing";
-    public const string TrailName = "DottedContinuousTrail";
-    public const string LeftBallName = "BallInLeft";
-    public const string RightBallName = "BallInRight";
+    public const string TrailName = ObjectNames.DottedTrail;
+    public const string LeftBallName = ObjectNames.LeftHandBall;
+    public const string RightBallName = ObjectNames.RightHandBall;
 
     /// <summary>Radius of the numbered disc, in metres.</summary>
     public const float DiscRadius = 0.5f;
@@ -79,11 +80,14 @@ public static class FigureMarks
     /// </summary>
     public static (MeshRenderer Left, MeshRenderer Right) CreateHandBalls(World world, FigureRig rig)
     {
+        var assets = world.Shared<MarkAssets>();
         MeshRenderer Make(string name, Transform hand, float side)
         {
             var o = world.CreateObject(name, hand.Owner);
             o.Transform.LocalPosition = HandBallOffset(side);
-            var r = BallArt.Dress(o);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = assets.BallMesh;
+            r.Material = assets.BallMaterial;
             r.Enabled = false;
             return r;
         }
@@ -121,6 +125,25 @@ public static class FigureMarks
         private readonly Dictionary<float, Mesh> _squares = [];
         private readonly Dictionary<(float, float), Mesh> _rings = [];
         private readonly Dictionary<(string, Team), Texture> _discs = [];
+        private Mesh? _ball;
+        private Material? _ballMaterial;
+
+        // The balls in the hands share one mesh and one painted material within the world.
+        public Mesh BallMesh
+        {
+            get
+            {
+                if (_ball == null)
+                {
+                    var b = new MeshBuilder();
+                    b.AddSphere(new Vector3(BallArt.Radius), Matrix4x4.Identity, 16, 10);
+                    _ball = b.Build("hand ball");
+                }
+                return _ball;
+            }
+        }
+
+        public Material BallMaterial => _ballMaterial ??= new Material("hand ball") { Texture = BallArt.PanelTexture(), Smoothness = 0.35f };
 
         public Mesh FlatSquare(float half)
         {

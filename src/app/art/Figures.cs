@@ -67,7 +67,7 @@ public static class Figures
         var skin = o.AddComponent<SkinnedMeshRenderer>();
         skin.Mesh = mesh;
         skin.Bones = bones;
-        skin.Material = new Material(name) { Texture = texture, Smoothness = 0.3f };
+        skin.Material = new Material(name) { Texture = texture, Smoothness = 0.16f };
         return skin;
     }
 

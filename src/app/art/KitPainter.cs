@@ -7,8 +7,12 @@ namespace Plavorin.App.Art;
 /// <summary>Paints a figure's picture: shirt with its numbers, shorts, socks, shoes, skin, face and hair, laid out by <see cref="Atlas"/>.</summary>
 internal static class KitPainter
 {
-    public static Texture Paint(Kit kit, Appearance look, BodyStyle style) =>
-        Texture.Paint(Atlas.Size, Atlas.Size, canvas => Draw(canvas, kit, look, style), $"kit-{kit.Shirt}-{kit.Number}");
+    public static Texture Paint(Kit kit, Appearance look, BodyStyle style)
+    {
+        var texture = Texture.Paint(Atlas.Size, Atlas.Size, canvas => Draw(canvas, kit, look, style), $"kit-{kit.Shirt}-{kit.Number}");
+        Atlas.Bleed(texture.Bitmap);
+        return texture;
+    }
 
     private static void Draw(SKCanvas c, Kit kit, Appearance look, BodyStyle style)
     {
@@ -38,7 +42,7 @@ internal static class KitPainter
 
     private static void Shirt(SKCanvas c, SKPaint p, Kit kit)
     {
-        var r = Atlas.Shirt;
+        var r = Atlas.Inner(Atlas.Shirt);
         Fill(c, p, r, kit.Shirt);
         if (kit.Tracksuit)
         {
@@ -100,7 +104,7 @@ internal static class KitPainter
 
     private static void Shorts(SKCanvas c, SKPaint p, Kit kit)
     {
-        var r = Atlas.Shorts;
+        var r = Atlas.Inner(Atlas.Shorts);
         Fill(c, p, r, kit.Shorts);
         Fill(c, p, Band(r, 0, 0, 1, 0.28f), kit.Shorts.Scale(0.8f));
         if (!kit.Tracksuit)
@@ -112,7 +116,7 @@ internal static class KitPainter
 
     private static void Legs(SKCanvas c, SKPaint p, Kit kit, Appearance look, BodyStyle style)
     {
-        var r = Atlas.Legs;
+        var r = Atlas.Inner(Atlas.Legs);
         if (style.LongLegs)
         {
             Fill(c, p, r, kit.Shorts);
@@ -137,14 +141,11 @@ internal static class KitPainter
         float sock = BodyShape.LegV(BodyShape.SockTopAt);
         Fill(c, p, Band(r, 0, sock, 1, 1), kit.Socks);
         Fill(c, p, Band(r, 0, sock, 1, sock + 0.03f), kit.Socks.Scale(0.75f));
-        // A hint of the knee cap.
-        p.Color = look.Skin.Scale(0.9f).ToSk();
-        c.DrawOval(new SKPoint(r.Left + r.Width * 0.25f, r.Top + r.Height * BodyShape.LegV(0.445f)), new SKSize(4, 6), p);
     }
 
     private static void Arms(SKCanvas c, SKPaint p, Kit kit, Appearance look, BodyStyle style)
     {
-        var r = Atlas.Arms;
+        var r = Atlas.Inner(Atlas.Arms);
         if (style.LongSleeves)
         {
             Fill(c, p, r, kit.Shirt);
@@ -166,7 +167,7 @@ internal static class KitPainter
 
     private static void Hands(SKCanvas c, SKPaint p, Appearance look)
     {
-        var r = Atlas.Hands;
+        var r = Atlas.Inner(Atlas.Hands);
         Fill(c, p, r, look.Skin);
         // The palm side a shade lighter.
         Fill(c, p, Band(r, 0.35f, 0, 0.65f, 1), Color.Lerp(look.Skin, Color.White, 0.08f));
@@ -174,7 +175,7 @@ internal static class KitPainter
 
     private static void Head(SKCanvas c, SKPaint p, Appearance look)
     {
-        var r = Atlas.Head;
+        var r = Atlas.Inner(Atlas.Head);
         Fill(c, p, r, look.Skin);
         // Hair colour above the hairline, so the hair's edge never shows skin through a gap.
         p.Color = look.Hair.ToSk();
@@ -209,7 +210,7 @@ internal static class KitPainter
 
     private static void Hair(SKCanvas c, SKPaint p, Appearance look)
     {
-        var r = Atlas.Hair;
+        var r = Atlas.Inner(Atlas.Hair);
         Fill(c, p, r, look.Hair);
         // Strands: short strokes a shade either side of the hair's colour, the same on every figure with this hair.
         var rnd = new Random(7);
@@ -230,7 +231,7 @@ internal static class KitPainter
 
     private static void Shoes(SKCanvas c, SKPaint p, Kit kit)
     {
-        var r = Atlas.Shoes;
+        var r = Atlas.Inner(Atlas.Shoes);
         Fill(c, p, r, kit.Shoes);
         // u runs outer side, top, inner side, sole: the sole a light rubber, a stripe along each side.
         var sole = new Color(0.88f, 0.87f, 0.84f);

@@ -132,7 +132,7 @@ pose walk.pass ground=1
   HandL 8
   HandR 8
 
-cycle walk stride=1.45 speed=1.45
+cycle walk stride=1.9 speed=1.45
   0.00 walk.contact
   0.25 walk.pass
   0.50 ~walk.contact
@@ -198,7 +198,7 @@ pose jog.push ground=0
   UpperArmL -22 8 0
   ForearmL 76
 
-cycle jog stride=2.5 speed=3.2
+cycle jog stride=3.2 speed=3.2
   0.00 jog.contact
   0.13 jog.mid
   0.30 jog.push
@@ -225,8 +225,8 @@ pose run.contact ground=1
   UpperArmR -38 10 0
   ForearmR 84
   HandR 2
-  UpperArmL 38 5 0
-  ForearmL 96
+  UpperArmL 32 5 0
+  ForearmL 104
   HandL 2
 
 pose run.mid ground=1
@@ -261,12 +261,12 @@ pose run.push ground=0
   ThighL 56 3 2
   ShinL 80
   FootL 6
-  UpperArmR 32 5 0
-  ForearmR 96
+  UpperArmR 28 5 0
+  ForearmR 102
   UpperArmL -32 10 0
   ForearmL 80
 
-cycle run stride=3.7 speed=5.8
+cycle run stride=4.8 speed=5.8
   0.00 run.contact
   0.12 run.mid
   0.28 run.push
@@ -305,7 +305,7 @@ pose sprint.push from run.push
   UpperArmR 44 5 0
   UpperArmL -44 10 0
 
-cycle sprint stride=4.6 speed=8.5
+cycle sprint stride=5.6 speed=8.5
   0.00 sprint.contact
   0.12 sprint.mid
   0.28 sprint.push
@@ -321,54 +321,55 @@ pose back.contact ground=1
   Chest 2 0 3
   Neck -9
   Head -4
-  ThighR -12 6 6
-  ShinR 30
-  FootR -14
-  ThighL 22 6 6
+  ThighR -22 6 6
+  ShinR 4
+  FootR -2
+  ThighL 26 6 6
   ShinL 48
-  FootL 22 -4
+  FootL 26 -4
   UpperArmR 24 18 0
   ForearmR 76
   UpperArmL 34 18 0
   ForearmL 70
 
 pose back.pass ground=1
-  root 0 -0.04 0
+  root 0 -0.035 0
   Hips 6
   Spine 10
   Chest 2
   Neck -9
   Head -4
-  ThighR 10 6 6
-  ShinR 40
-  FootR 24 -4
-  ThighL 20 6 6
-  ShinL 82
+  ThighR 4 6 6
+  ShinR 28
+  FootR 22 -4
+  ThighL 8 6 6
+  ShinL 72
   FootL -12
   UpperArmR 30 18 0
   ForearmR 72
   UpperArmL 30 18 0
   ForearmL 72
 
-cycle back stride=1.5 speed=2.5
+cycle back stride=1.05 speed=2.5
   0.00 back.contact
   0.25 back.pass
   0.50 ~back.contact
   0.75 ~back.pass
 
 # ---------------------------------------------------------------- side steps to the right (the left ones are mirrored)
+# The right foot reaches out while the left one holds the floor, then the left one is drawn in while the right one holds.
 pose side.close ground=1
   root 0 -0.1 0
   Hips 8
   Spine 12
   Neck -12
   Head -6
-  ThighR 34 8 8
+  ThighR 34 4 8
   ShinR 56
-  FootR 18 -8
-  ThighL 34 8 8
+  FootR 18 -4
+  ThighL 34 4 8
   ShinL 56
-  FootL 18 -8
+  FootL 18 -4
   ClavicleL 0 6
   ClavicleR 0 6
   UpperArmR 40 34 10
@@ -377,37 +378,37 @@ pose side.close ground=1
   ForearmL 64
 
 pose side.reach from side.close
-  root 0.07 -0.09 0
-  Hips 8 3
-  Spine 12 -3
-  ThighR 40 24 8
-  ShinR 66
-  FootR 22 -22
-  ThighL 32 10 8
-  ShinL 50
-  FootL 16 -10
+  root 0 -0.11 0
+  Hips 8 2
+  Spine 12 -2
+  ThighR 42 18 8
+  ShinR 70
+  FootR 22 -12
+  ThighL 32 17 8
+  ShinL 52
+  FootL 16 -17
 
 pose side.wide from side.close
-  root 0.05 -0.14 0
-  ThighR 32 24 8
+  root 0 -0.16 0
+  ThighR 32 30 8
   ShinR 54
-  FootR 22 -24
-  ThighL 32 22 8
+  FootR 20 -30
+  ThighL 32 30 8
   ShinL 54
-  FootL 22 -22
+  FootL 20 -30
 
 pose side.gather from side.close
-  root 0.03 -0.1 0
-  Hips 8 -3
-  Spine 12 3
-  ThighR 32 14 8
-  ShinR 50
-  FootR 18 -14
-  ThighL 38 6 8
-  ShinL 66
-  FootL 20 -6
+  root 0 -0.11 0
+  Hips 8 -2
+  Spine 12 2
+  ThighR 32 17 8
+  ShinR 52
+  FootR 16 -17
+  ThighL 40 16 8
+  ShinL 68
+  FootL 22 -10
 
-cycle sideR stride=1.1 speed=2
+cycle sideR stride=0.75 speed=2
   0.00 side.close
   0.25 side.reach
   0.50 side.wide
@@ -459,8 +460,8 @@ pose pass.release
   Chest 4 0 14
   Neck 0 0 -6
   Head 0 0 -6
-  ClavicleR 8 6
-  UpperArmR 46 80 12
+  ClavicleR 8 8
+  UpperArmR 44 106 12
   ForearmR 22
   HandR 24
   UpperArmL 18 14 0
@@ -473,7 +474,7 @@ pose pass.follow
   Neck -2 0 -10
   Head 0 0 -10
   ClavicleR 10 2
-  UpperArmR 40 28 -22
+  UpperArmR 58 56 -22
   ForearmR 24
   HandR 26
   UpperArmL -4 14 0
@@ -571,8 +572,8 @@ pose js.takeoff ground=0.2
   ShinR 92
   FootR 6
   ClavicleR -10 16
-  UpperArmR -16 100 84
-  ForearmR 112
+  UpperArmR -20 94 92
+  ForearmR 106
   HandR -24
   UpperArmL 82 20 0
   ForearmL 30
@@ -590,9 +591,9 @@ pose js.cock ground=0
   ThighR 66 4 4
   ShinR 86
   FootR 4
-  ClavicleR -12 18
-  UpperArmR -26 108 96
-  ForearmR 122
+  ClavicleR -12 16
+  UpperArmR -32 96 108
+  ForearmR 104
   HandR -32
   UpperArmL 88 24 0
   ForearmL 24
@@ -609,9 +610,9 @@ pose js.release ground=0
   FootL -16
   ThighR 44 4 4
   ShinR 60
-  ClavicleR 10 12
-  UpperArmR 62 92 20
-  ForearmR 24
+  ClavicleR 10 14
+  UpperArmR 30 140 20
+  ForearmR 12
   HandR 30
   UpperArmL 22 30 0
   ForearmL 62
@@ -725,9 +726,9 @@ pose set.release ground=1
   ShinR 34
   FootR -26
   ToesR 20
-  ClavicleR 10 12
-  UpperArmR 62 94 16
-  ForearmR 20
+  ClavicleR 10 14
+  UpperArmR 32 136 16
+  ForearmR 14
   HandR 30
   UpperArmL 10 30 0
   ForearmL 62
@@ -849,62 +850,63 @@ pose pivot.crouch ground=1
   ForearmL 96
 
 pose pivotD.step ground=1
-  root 0.12 -0.16 0.06
-  Hips 14 10 14
-  Spine 16 6 6
-  Chest 0 0 -20
-  Neck -12 -6 16
-  Head -4 -4 10
-  ThighR 50 26 6
-  ShinR 72
-  FootR 22 -24
-  ThighL 20 8 10
-  ShinL 50
-  FootL 14 -8
-  ClavicleR -8 14
-  UpperArmR -20 96 82
-  ForearmR 110
-  HandR -26
-  UpperArmL 66 22 0
-  ForearmL 32
+  root 0.1 -0.16 0.08
+  Hips 22 8 14
+  Spine 12 4 6
+  Chest 0 0 -22
+  Neck -14 -6 18
+  Head -4 -4 12
+  ThighR 62 22 6
+  ShinR 74
+  FootR 14 -20
+  ThighL 22 8 10
+  ShinL 56
+  FootL 10 -8
+  ClavicleR -10 16
+  UpperArmR -30 100 100
+  ForearmR 106
+  HandR -28
+  UpperArmL 70 24 0
+  ForearmL 30
 
+# Falling forward into the area: the trunk pitched over the planted right foot, the left leg trailing up behind.
 pose pivotD.release ground=1
-  root 0.18 -0.2 0.26
-  Hips 34 14 18
-  Spine 10 4 8
-  Chest 4 0 18
-  Neck -18 -6 -4
-  Head -8 -4 -4
-  ThighR 72 20 6
-  ShinR 60
-  FootR 6 -16
-  ThighL 8 10 10
-  ShinL 46
-  FootL -20 -8
-  ClavicleR 10 8
-  UpperArmR 72 84 12
+  root 0.16 -0.12 0.34
+  Hips 52 10 16
+  Spine 6 2 6
+  Chest 0 0 18
+  Neck -26 -6 -4
+  Head -14 -4 -4
+  ThighR 80 16 6
+  ShinR 44
+  FootR -6 -14
+  ThighL -14 10 10
+  ShinL 36
+  FootL -30 -8
+  ClavicleR 10 14
+  UpperArmR 40 122 16
   ForearmR 18
-  HandR 28
-  UpperArmL 70 34 0
+  HandR 30
+  UpperArmL 96 30 0
   ForearmL 14
 
 pose pivotD.catch ground=1
-  root 0.2 -0.2 0.3
-  Hips 22 10 14
-  Spine 14 2 6
-  Chest 4 0 14
-  Neck -16
-  Head -8
-  ThighR 66 16 6
-  ShinR 84
-  FootR 24 -14
-  ThighL 20 10 10
-  ShinL 76
-  FootL -8 -8
-  UpperArmR 40 30 -20
-  ForearmR 34
-  UpperArmL 46 30 0
-  ForearmL 30
+  root 0.18 -0.16 0.38
+  Hips 56 10 12
+  Spine 8 2 6
+  Chest 2 0 12
+  Neck -28
+  Head -14
+  ThighR 84 14 6
+  ShinR 56
+  FootR 2 -14
+  ThighL -20 10 10
+  ShinL 40
+  FootL -30 -8
+  UpperArmR 70 60 -20
+  ForearmR 24
+  UpperArmL 100 30 0
+  ForearmL 10
 
 gesture tirPivotD60 length=1.3 release=1.2
   0.00 pivot.crouch
@@ -915,62 +917,63 @@ gesture tirPivotD60 length=1.3 release=1.2
 
 # To the left, still throwing with the right arm: the trunk swings across the body.
 pose pivotG.step ground=1
-  root -0.12 -0.16 0.06
-  Hips 14 -10 -10
-  Spine 16 -8 -12
-  Chest -2 -4 -24
-  Neck -12 6 20
+  root -0.1 -0.16 0.08
+  Hips 22 -8 -10
+  Spine 12 -6 -12
+  Chest -2 -4 -26
+  Neck -14 6 22
   Head -4 4 14
-  ThighL 50 26 6
-  ShinL 72
-  FootL 22 -24
-  ThighR 20 8 10
-  ShinR 50
-  FootR 14 -8
+  ThighL 62 22 6
+  ShinL 74
+  FootL 14 -20
+  ThighR 22 8 10
+  ShinR 56
+  FootR 10 -8
   ClavicleR -10 16
-  UpperArmR -22 104 88
-  ForearmR 114
+  UpperArmR -30 104 104
+  ForearmR 108
   HandR -28
-  UpperArmL 62 24 0
-  ForearmL 36
+  UpperArmL 66 26 0
+  ForearmL 34
 
+# To the left, still throwing with the right arm: the trunk swings across over the planted left foot.
 pose pivotG.release ground=1
-  root -0.18 -0.2 0.26
-  Hips 34 -14 -6
-  Spine 10 -4 10
-  Chest 4 0 22
-  Neck -18 6 -8
-  Head -8 4 -6
-  ThighL 72 20 6
-  ShinL 60
-  FootL 6 -16
-  ThighR 8 10 10
-  ShinR 46
-  FootR -20 -8
-  ClavicleR 10 10
-  UpperArmR 80 94 14
+  root -0.16 -0.12 0.34
+  Hips 52 -10 -6
+  Spine 6 -2 10
+  Chest 0 0 24
+  Neck -26 6 -8
+  Head -14 4 -6
+  ThighL 80 16 6
+  ShinL 44
+  FootL -6 -14
+  ThighR -14 10 10
+  ShinR 36
+  FootR -30 -8
+  ClavicleR 10 16
+  UpperArmR 44 126 16
   ForearmR 18
-  HandR 28
-  UpperArmL 66 36 0
+  HandR 30
+  UpperArmL 92 34 0
   ForearmL 14
 
 pose pivotG.catch ground=1
-  root -0.2 -0.2 0.3
-  Hips 22 -10 -4
-  Spine 14 -2 8
-  Chest 4 0 16
-  Neck -16
-  Head -8
-  ThighL 66 16 6
-  ShinL 84
-  FootL 24 -14
-  ThighR 20 10 10
-  ShinR 76
-  FootR -8 -8
-  UpperArmR 44 30 -20
-  ForearmR 34
-  UpperArmL 46 30 0
-  ForearmL 30
+  root -0.18 -0.16 0.38
+  Hips 56 -10 -4
+  Spine 8 -2 8
+  Chest 2 0 16
+  Neck -28
+  Head -14
+  ThighL 84 14 6
+  ShinL 56
+  FootL 2 -14
+  ThighR -20 10 10
+  ShinR 40
+  FootR -30 -8
+  UpperArmR 70 60 -20
+  ForearmR 24
+  UpperArmL 96 30 0
+  ForearmL 10
 
 gesture tirPivotG60 length=1.3 release=1.2
   0.00 pivot.crouch
@@ -994,21 +997,21 @@ pose def.stance ground=1
   ThighR 38 12 10
   ShinR 62
   FootR 24 -12
-  ClavicleL 4 8
-  ClavicleR 4 8
-  UpperArmL 78 22 0
-  ForearmL 52
-  HandL -10
-  UpperArmR 78 22 0
-  ForearmR 52
-  HandR -10
+  ClavicleL 4 10
+  ClavicleR 4 10
+  UpperArmL 84 40 -6
+  ForearmL 74
+  HandL -14
+  UpperArmR 84 40 -6
+  ForearmR 74
+  HandR -14
 
 pose def.stance.up from def.stance
   root 0 -0.08 0
-  UpperArmL 100 24 0
-  ForearmL 34
-  UpperArmR 100 24 0
-  ForearmR 34
+  UpperArmL 108 30 -6
+  ForearmL 48
+  UpperArmR 108 30 -6
+  ForearmR 48
 
 gesture defense60 length=1.0 hold
   0.00 def.stance
@@ -1135,10 +1138,10 @@ pose signal.arms2 from stand
   Head -4 0 0
   ClavicleR 0 12
   ClavicleL 0 12
-  UpperArmR 166 16 0
+  UpperArmR 168 22 0
   ForearmR 4
   HandR 0
-  UpperArmL 166 16 0
+  UpperArmL 168 22 0
   ForearmL 4
   HandL 0
 

@@ -3,9 +3,6 @@ namespace Plavorin.App.Common;
 /// <summary>Names of the tactic scene's camera objects, their tags, messages and stored choices.</summary>
 public static class CameraNames
 {
-    /// <summary>The scene controller's object, which also carries the camera switch.</summary>
-    public const string SceneManager = "GOSceneManager";
-
     public const string Top = "CameraTop";
     public const string Side = "CameraSide";
     public const string Back = "CameraBack";
@@ -34,17 +31,11 @@ public static class CameraNames
     /// <summary>Freezes or frees a camera's controllers; carries a bool.</summary>
     public const string SetPauseMessage = "SetPause";
 
-    // Entities the third-person camera can follow, and what it falls back to.
-    public const string Coach = "Coach";
-    public const string Referee = "Referee";
-    public const string Referee2 = "Referee2";
+    /// <summary>The third referee, which the third-person camera can follow too.</summary>
     public const string Referee3 = "Referee3";
-    public const string BallTag = "Ball";
-    public const string PlayersTag = "Players";
 
-    /// <summary>Controls that show the view in use, or that the cameras switch on.</summary>
+    /// <summary>The control that shows the top view is in use.</summary>
     public const string TopButton = "CameraTopBtn";
-    public const string PauseButton = "PauseBtn";
 
     /// <summary>The label that names whose eyes the first-person view looks through.</summary>
     public const string FirstPersonLabel = "txCurrentFPSView";

@@ -28,8 +28,7 @@ public static class CourtGeometry
 
     public static float MapX(float fileX) => fileX * 39.3f / 40f - 51.7f;
 
-    // The tactic files mirror the coordinate across the court before the mapping proper.
-    public static float MapZ(float fileZ) => (20 - (20 - fileZ)) * (-19.7f) / 20f - 9.6f;
+    public static float MapZ(float fileZ) => fileZ * (-19.7f) / 20f - 9.6f;
 
     /// <summary>A court position in file units to the scene, on the floor.</summary>
     public static Vector3 Map(float fileX, float fileZ) => new(MapX(fileX), 0, MapZ(fileZ));

@@ -104,7 +104,7 @@ public static class EntityTemplates
         var o = world.CreateObject(TemplateNames.Ball, parent);
         o.Tag = TagNames.Ball;
         o.AddComponent<ClipPlayer>();
-        var look = BallArt.Dress(o);
+        var look = BallArt.Build(world, o).GetComponent<MeshRenderer>()!;
         var sphere = o.AddComponent<SphereCollider>();
         // Wider than the ball, so that it is easy to pick from afar.
         sphere.Radius = BallArt.Radius * 2;

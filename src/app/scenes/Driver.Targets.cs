@@ -183,6 +183,9 @@ public sealed partial class Driver
             case UiButton button:
                 answer["text"] = button.Label.Length > 0 ? button.Label : o.GetComponentInChildren<UiText>()?.Text;
                 break;
+            case null when o.GetComponentInChildren<WorldText>() is { } label:
+                answer["text"] = label.Text;
+                break;
         }
         return answer;
     }

@@ -2,10 +2,11 @@ using System.Numerics;
 using Plavorin.App.Common;
 using Plavorin.App.Entities;
 using Plavorin.App.TacticScene;
+using Plavorin.App.TacticScene.Cameras;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Audio;
-using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
 
 namespace Plavorin.App.Scenes;
 
@@ -23,9 +24,6 @@ public static class TacticSceneBuilder
         var speedControl = world.CreateObject(ObjectNames.AnimationSpeedControl).AddComponent<AnimationSpeedControl>();
         // The transport bar shows the speed beside its speed controls.
         speedControl.drawLabel = false;
-        var top = TopCamera(world);
-        var side = SideCamera(world);
-
         var manager = world.CreateObject(ObjectNames.SceneManager);
         manager.AddComponent<ClipPlayer>();
         var audio = manager.AddComponent<AudioSource>();
@@ -33,8 +31,15 @@ public static class TacticSceneBuilder
         audio.Loop = true;
         audio.Volume = AmbienceVolume;
         var scene = manager.AddComponent<InitScenew>();
-        scene.CameraTop = top;
-        scene.CameraSide = side;
+        var cameras = TacticCameras.Build(world, manager);
+        TacticInteraction.Build(world, manager);
+        scene.CameraTop = cameras.CameraTop;
+        scene.CameraSide = cameras.CameraSide;
+        scene.CameraBack = cameras.CameraBack;
+        scene.CameraTour = cameras.CameraTour;
+        scene.CameraMain = cameras.CameraMain;
+        scene.CameraThird = cameras.CameraThird;
+        scene.CameraTopBtn = world.FindAny(CameraNames.TopButton)?.GetComponent<UiToggle>();
         scene.PlayBtn = ui.Play;
         scene.PauseBtn = ui.Pause;
         scene.ResetBtn = ui.Reset;
@@ -46,6 +51,7 @@ public static class TacticSceneBuilder
 
         Bind(ui, scene, timeControl, speedControl);
         TacticToolsBuilder.Build(world, ui, scene);
+        MeasuringToolBuilder.Build(world, ui, manager);
     }
 
     private static void Bind(TacticInterfaceBuilder.Controls ui, InitScenew scene, AnimationTimeControl timeControl, AnimationSpeedControl speedControl)
@@ -62,34 +68,5 @@ public static class TacticSceneBuilder
         ui.Reload.Clicked += scene.ReloadScene;
         ui.Back.Clicked += scene.BackToFirstScene;
         ui.CommentClose.Clicked += scene.HideNewCommentDlg;
-    }
-
-    /// <summary>Straight down over the court's centre: a tactics board.</summary>
-    private static SceneObject TopCamera(World world)
-    {
-        var o = world.CreateObject(CameraNames.Top);
-        o.Tag = TagNames.Cameras;
-        var camera = o.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 12.5f;
-        camera.NearClip = 1;
-        camera.FarClip = 120;
-        o.Transform.Position = CourtGeometry.Centre + new Vector3(0, 50, 0);
-        o.Transform.Rotation = MathX.FromEuler(new Vector3(90, 0, 0));
-        camera.Enabled = false;
-        return o;
-    }
-
-    /// <summary>From the side stand, a little above the court, looking at its centre.</summary>
-    private static SceneObject SideCamera(World world)
-    {
-        var o = world.CreateObject(CameraNames.Side);
-        o.Tag = TagNames.Cameras;
-        var camera = o.AddComponent<Camera>();
-        camera.FieldOfView = 50;
-        o.Transform.Position = new Vector3(CourtGeometry.Centre.X, 10, CourtGeometry.FarZ - 17);
-        o.Transform.LookAt(CourtGeometry.Centre);
-        camera.Enabled = false;
-        return o;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.App.TacticScene;
+using Plavorin.App.TacticScene.Cameras;
 using Plavorin.App.TacticScene.Tools;
 using Plavorin.App.TacticScene.VrInput;
 using Plavorin.Platform.Scene;
@@ -73,6 +74,12 @@ public static class TacticToolsBuilder
         head.hint = Tip("HEAD_VIEW_HINT");
         head.panels.Add(ui.Bar.GetComponent<UiElement>()!);
         head.panels.Add(tools.GetComponent<UiElement>()!);
+        // The camera group goes too: the head chooses the view, and the way out takes its corner.
+        foreach (var name in new[] { CameraBar.ObjectName, CameraBar.TargetRowName })
+        {
+            if (world.FindAny(name)?.GetComponent<UiElement>() is { } cameraPanel)
+                head.panels.Add(cameraPanel);
+        }
         head.exitButton = ExitButton(world, canvas, Tip("TIP_HEAD_EXIT"));
         head.exitButton.Clicked += () => head.Close();
         headBtn.Clicked += head.Open;

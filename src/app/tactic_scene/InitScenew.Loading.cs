@@ -129,6 +129,7 @@ public sealed partial class InitScenew
         else if (referees < 0 && reader.LoadError != null && hasEntities)
             faults.Add(reader.LoadError);
         SetArrayPlayersToCam();
+        EntityDressing.Dress(World);
         iNbCameras = World.FindAllWithTag(TagNames.Cameras).Count();
         if (iNbCameras == 7)
             bCameraVideoActive = true;

@@ -78,6 +78,7 @@ public sealed partial class InitScenew
         ForgetTactic();
         Create(reload: true);
         ResetSpeedOnReload();
+        ResetThirdCam();
         if (bComment)
         {
             _clips?.Stop(ClipNames.Comment);

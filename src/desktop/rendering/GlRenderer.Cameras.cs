@@ -112,6 +112,7 @@ internal sealed unsafe partial class GlRenderer
         _eye = camera.Transform.Position;
         _frustum = new Frustum(_viewProj);
         int mask = camera.CullingMask;
+        _hiddenBy = camera.HiddenRoot != null ? camera : null;
         _transparent.Clear();
         _onTop.Clear();
 
@@ -171,7 +172,10 @@ internal sealed unsafe partial class GlRenderer
         _gl.Enable(EnableCap.CullFace);
     }
 
-    private static bool Visible(SceneObject o, int mask) => (mask & (1 << (o.Layer & 31))) != 0;
+    // A first-person camera leaves out the body it rides on; every other camera hides nothing.
+    private Camera? _hiddenBy;
+
+    private bool Visible(SceneObject o, int mask) => (mask & (1 << (o.Layer & 31))) != 0 && (_hiddenBy == null || !_hiddenBy.Hides(o));
 
     private void Defer(DrawKind kind, int index, Vector3 centre, int order, bool onTop)
     {

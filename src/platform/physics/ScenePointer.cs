@@ -18,14 +18,32 @@ public sealed class ScenePointer : Component
     private SceneObject? _hovered;
     private SceneObject? _pressed;
     private SceneObject? _dragging;
+    private ISceneDragHandler? _drag;
     private Vector2 _pressAt;
     private bool _down;
+    private bool _dragTried;
 
     /// <summary>The camera that rays start from; null or a disabled camera points at nothing.</summary>
     public Func<Camera?>? CameraSource { get; set; }
 
     public float MaxDistance { get; set; } = 1000;
+
+    /// <summary>
+    /// Pixels round the pointer that still pick, so that a small figure seen from far is easy to
+    /// take with a finger: when what lies under the pointer is not worth pointing at, the nearest
+    /// thing that is, within the radius, is taken.
+    /// </summary>
+    public float PickRadius { get; set; }
+
+    /// <summary>What is worth pointing at; by default whatever carries a pointer or drag handler.</summary>
+    public Func<SceneObject, bool>? Pickable { get; set; }
     public int LayerMask { get; set; } = PhysicsWorld.AllLayers;
+
+    /// <summary>Finds what drags an object that carries no drag handler of its own; null leaves it in place.</summary>
+    public Func<SceneObject, ISceneDragHandler?>? DragResolver { get; set; }
+
+    /// <summary>Raised after a click's handlers, with the object the click landed on.</summary>
+    public event Action<SceneObject, ScenePointerEvent>? Clicked;
 
     /// <summary>The object under the pointer, or the one being dragged.</summary>
     public SceneObject? Hovered => _hovered;
@@ -44,19 +62,19 @@ public sealed class ScenePointer : Component
             _down = true;
             _pressed = _hovered;
             _pressAt = position;
+            _dragTried = false;
             Send<IScenePointerHandler>(_pressed, h => h.OnScenePointerDown(_event));
         }
         else if (_down && held && _pressed != null)
         {
-            if (_dragging == null && Vector2.Distance(position, _pressAt) >= UiSystem.DragThreshold * World.Screen.Scale)
+            if (!_dragTried && Vector2.Distance(position, _pressAt) >= UiSystem.DragThreshold * World.Screen.Scale)
             {
-                _dragging = Target<ISceneDragHandler>(_pressed);
-                if (_dragging != null)
-                    Send<ISceneDragHandler>(_dragging, h => h.OnSceneBeginDrag(_event));
+                _dragTried = true;
+                BeginDrag(_pressed);
             }
-            else if (_dragging != null)
+            else if (_drag != null)
             {
-                Send<ISceneDragHandler>(_dragging, h => h.OnSceneDrag(_event));
+                _drag.OnSceneDrag(_event);
             }
         }
         if ((released || !held) && _down)
@@ -70,21 +88,42 @@ public sealed class ScenePointer : Component
         _down = false;
         var pressed = _pressed;
         _pressed = null;
-        if (_dragging != null)
+        if (_drag != null)
         {
-            var d = _dragging;
+            var d = _drag;
+            _drag = null;
             _dragging = null;
-            Send<ISceneDragHandler>(d, h => h.OnSceneEndDrag(_event));
+            d.OnSceneEndDrag(_event);
             UpdateHover(position);
         }
         else if (pressed != null && pressed == _hovered)
         {
             Send<IScenePointerHandler>(pressed, h => h.OnScenePointerUp(_event));
             Send<IScenePointerHandler>(pressed, h => h.OnScenePointerClick(_event));
+            if (!pressed.IsDestroyed)
+                Clicked?.Invoke(pressed, _event);
             return;
         }
         if (pressed != null)
             Send<IScenePointerHandler>(pressed, h => h.OnScenePointerUp(_event));
+    }
+
+    private void BeginDrag(SceneObject pressed)
+    {
+        var owner = Target<ISceneDragHandler>(pressed);
+        _drag = owner?.GetComponent<ISceneDragHandler>();
+        if (_drag == null && DragResolver != null)
+        {
+            for (var o = pressed; o != null && _drag == null; o = o.Parent)
+            {
+                _drag = DragResolver(o);
+                owner = o;
+            }
+        }
+        if (_drag == null)
+            return;
+        _dragging = owner;
+        _drag.OnSceneBeginDrag(_event);
     }
 
     private void ReadPointer(out Vector2 position, out bool pressed, out bool held, out bool released)
@@ -128,10 +167,65 @@ public sealed class ScenePointer : Component
         if (camera == null || !camera.IsActiveAndEnabled || !camera.Contains(screen))
             return null;
         _event.Hit = default;
-        if (!World.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, MaxDistance, LayerMask))
+        if (!RaycastNear(World.Physics, camera, screen, PickRadius * World.Screen.Scale, MaxDistance, LayerMask, Pickable ?? HasHandler, out var hit))
             return null;
         _event.Hit = hit;
         return hit.Collider.Owner;
+    }
+
+    private static bool HasHandler(SceneObject o) => Target<IScenePointerHandler>(o) != null || Target<ISceneDragHandler>(o) != null;
+
+    /// <summary>
+    /// What the pointer picks: the hit under it when it is worth picking, else the nearest such hit
+    /// on rings round the point out to the radius in pixels, the inner ring first. Without one, the
+    /// hit under the pointer, whatever it is.
+    /// </summary>
+    public static bool RaycastNear(PhysicsWorld physics, Camera camera, Vector2 screen, float radius, float maxDistance, int layerMask, Func<SceneObject, bool> pickable, out RaycastHit hit)
+    {
+        bool under = RaycastSeen(physics, camera, camera.ScreenPointToRay(screen), maxDistance, layerMask, out hit);
+        if (under && pickable(hit.Collider.Owner))
+            return true;
+        var first = hit;
+        for (int ring = 1; ring <= 2 && radius > 0; ring++)
+        {
+            float r = radius * ring / 2;
+            bool found = false;
+            var best = default(RaycastHit);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4;
+                var p = screen + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                if (RaycastSeen(physics, camera, camera.ScreenPointToRay(p), maxDistance, layerMask, out var h) && pickable(h.Collider.Owner) && (!found || h.Distance < best.Distance))
+                {
+                    best = h;
+                    found = true;
+                }
+            }
+            if (found)
+            {
+                hit = best;
+                return true;
+            }
+        }
+        hit = first;
+        return under;
+    }
+
+    /// <summary>The nearest hit that the camera shows: a first-person camera does not pick the body it rides on.</summary>
+    public static bool RaycastSeen(PhysicsWorld physics, Camera camera, Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        if (camera.HiddenRoot == null)
+            return physics.Raycast(ray, out hit, maxDistance, layerMask);
+        foreach (var h in physics.RaycastAll(ray, maxDistance, layerMask))
+        {
+            if (!camera.Hides(h.Collider.Owner))
+            {
+                hit = h;
+                return true;
+            }
+        }
+        hit = default;
+        return false;
     }
 
     private static SceneObject? Target<T>(SceneObject from) where T : class

@@ -15,9 +15,13 @@ public sealed class SceneObject
         World = world;
         Name = name;
         Transform = new Transform(this);
+        InstanceId = world.NextInstanceId();
     }
 
     public World World { get; }
+
+    /// <summary>A number that tells this object apart from every other of its world, for keys and logs.</summary>
+    public int InstanceId { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = Tags.Untagged;
 

@@ -19,6 +19,7 @@ public sealed class World
     private readonly Dictionary<Type, object> _shared = [];
     private int _building;
     private int? _pendingScene;
+    private int _lastInstanceId;
     private bool _quitDone;
 
     public World(IAppServices services, Log log, Preferences preferences, Localisation localisation, SceneCatalog scenes)
@@ -69,6 +70,8 @@ public sealed class World
     public event Action? Quitting;
 
     internal bool IsBuilding => _building > 0;
+
+    internal int NextInstanceId() => ++_lastInstanceId;
 
     /// <summary>State shared by a class of components within this world.</summary>
     public T Shared<T>() where T : class, new()

@@ -30,5 +30,7 @@ public sealed class DriverTests
         Assert.True(Do("show " + ControlNames.Pause)["value"]!.GetValue<bool>());
         Do("click " + ControlNames.SpeedDown);
         Assert.Equal("Speed: 1/2", Do("show " + ControlNames.SpeedLabel)["text"]!.GetValue<string>());
+        // The screenshot control is bound with the screenshots and shows in the tool group.
+        Assert.True(Do("show " + ControlNames.Screenshot)["visible"]!.GetValue<bool>());
     }
 }

@@ -107,6 +107,21 @@ public sealed class CameraBar : Component
         return self;
     }
 
+    // The chooser keeps under whatever else sits under the bar (a hint line, in a narrow window).
+    protected override void LateUpdate()
+    {
+        if (_targetRow == null || !_targetRow.Owner.ActiveSelf || GetComponent<UiElement>() is not { } bar)
+            return;
+        float s = World.Ui.Scale;
+        float top = 12 + BarHeight + 6;
+        if (World.Find(ToolNames.TutorialLine)?.GetComponent<UiElement>() is { Opacity: > 0.01f } line && line.Rect.Top >= bar.Rect.Bottom - 1
+            && line.Rect.Right > _targetRow.Rect.Left && line.Rect.Left < _targetRow.Rect.Right)
+            top = line.Rect.Bottom / s + 6;
+        var size = _targetRow.OffsetMax - _targetRow.OffsetMin;
+        if (MathF.Abs(_targetRow.OffsetMin.Y - top) > 0.5f)
+            _targetRow.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-12, top), size);
+    }
+
     protected override void OnDestroy()
     {
         if (_cameras != null)
@@ -117,9 +132,9 @@ public sealed class CameraBar : Component
     public SceneObject? EntityOf(FollowTarget target) => target switch
     {
         FollowTarget.Player => _cameras?.goCurrentPlayer is { IsDestroyed: false } p ? p : null,
-        FollowTarget.Coach => World.Find(CameraNames.Coach),
-        FollowTarget.Referee => World.Find(CameraNames.Referee),
-        FollowTarget.Referee2 => World.Find(CameraNames.Referee2),
+        FollowTarget.Coach => World.Find(ObjectNames.Coach),
+        FollowTarget.Referee => World.Find(ObjectNames.Referee),
+        FollowTarget.Referee2 => World.Find(ObjectNames.Referee2),
         _ => World.Find(CameraNames.Referee3),
     };
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plavorin.App.Common;
+using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
 
 namespace Plavorin.App.TacticScene.Cameras;
@@ -40,7 +41,17 @@ public sealed class MonMouseLook : Component
 
     public static float ClampAngle(float angle, float min, float max) => CameraMath.ClampAngle(angle, min, max);
 
-    protected override void Awake() => Handle<bool>(CameraNames.SetPauseMessage, SetPause);
+    private Camera? _camera;
+
+    protected override void Awake()
+    {
+        Handle<bool>(CameraNames.SetPauseMessage, SetPause);
+        _camera = GetComponent<Camera>();
+    }
+
+    // A view not in use keeps still: otherwise every pointer move elsewhere would turn it, and
+    // it would open looking wherever the pointer had wandered.
+    private bool InUse => _camera == null || _camera.Enabled;
 
     protected override void Start()
     {
@@ -55,7 +66,7 @@ public sealed class MonMouseLook : Component
     {
         var pointer = new Vector3(Input.MousePosition, 0);
         // A press on a control of the interface is not a look.
-        if (pointer.Y <= fMinY || pointer.Y >= fMaxY || paused || Input.PointerOverUi)
+        if (pointer.Y <= fMinY || pointer.Y >= fMaxY || paused || Input.PointerOverUi || !InUse)
             return;
         if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1))
             prevMousePosition = pointer;

@@ -1,4 +1,5 @@
 using Plavorin.App.Common;
+using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Input;
 using Plavorin.Platform.Scene;
 
@@ -30,11 +31,21 @@ public sealed class MouseLook : Component
 
     public void SetPause(bool pause) => bPaused = pause;
 
-    protected override void Awake() => Handle<bool>(CameraNames.SetPauseMessage, SetPause);
+    private Camera? _camera;
+
+    protected override void Awake()
+    {
+        Handle<bool>(CameraNames.SetPauseMessage, SetPause);
+        _camera = GetComponent<Camera>();
+    }
+
+    // A view not in use keeps still: otherwise every pointer move elsewhere would turn it, and
+    // it would open looking wherever the pointer had wandered.
+    private bool InUse => _camera == null || _camera.Enabled;
 
     protected override void Update()
     {
-        if (bPaused)
+        if (bPaused || !InUse)
             return;
         float dx = Input.GetAxis(InputAxes.MouseX);
         float dy = Input.GetAxis(InputAxes.MouseY);

@@ -29,7 +29,7 @@ public sealed partial class SceneCameras
     public void AnimationCameraPause(bool pause)
     {
         bSliderUnmodified = !pause;
-        World.FindAny(CameraNames.PauseButton)?.GetComponent<Platform.Ui.UiToggle>()?.SetIsOnWithoutNotify(true);
+        World.FindAny(ControlNames.Pause)?.GetComponent<Platform.Ui.UiToggle>()?.SetIsOnWithoutNotify(true);
         var camera = cameraActive;
         if (camera == null || camera.IsDestroyed)
             return;

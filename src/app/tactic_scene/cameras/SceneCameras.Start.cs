@@ -62,7 +62,7 @@ public sealed partial class SceneCameras
         var orbit = CameraThird?.GetComponent<OrbitCamera>();
         if (orbit == null)
             return;
-        var target = World.FindWithTag(CameraNames.BallTag) ?? World.Find(CameraNames.FallbackThirdTarget);
+        var target = World.FindWithTag(TagNames.Ball) ?? World.Find(CameraNames.FallbackThirdTarget);
         if (target != null)
             orbit.Target = target.Transform;
     }
@@ -96,20 +96,18 @@ public sealed partial class SceneCameras
     private (float Top, float Bottom) EdgeInsets(float h)
     {
         float s = World.Ui.Scale;
-        float top = 0, bottom = 0;
-        bool found = false;
+        float top = -1, bottom = -1;
         foreach (var name in EdgeBars)
         {
             var e = World.Find(name)?.GetComponent<UiElement>();
             if (e == null || e.Rect.Height <= 0)
                 continue;
-            found = true;
             if (e.Rect.MidY < h / 2)
                 top = MathF.Max(top, e.Rect.Bottom);
             else
                 bottom = MathF.Max(bottom, h - e.Rect.Top);
         }
-        return found ? (top, bottom) : (DefaultTopInset * s, DefaultBottomInset * s);
+        return (top >= 0 ? top : DefaultTopInset * s, bottom >= 0 ? bottom : DefaultBottomInset * s);
     }
 
     private void ReframeIfResized()

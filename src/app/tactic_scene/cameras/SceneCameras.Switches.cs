@@ -50,9 +50,9 @@ public sealed partial class SceneCameras
         }
         var entity = _type switch
         {
-            1 => World.Find(CameraNames.Coach),
-            2 => World.Find(CameraNames.Referee),
-            3 => World.Find(CameraNames.Referee2),
+            1 => World.Find(ObjectNames.Coach),
+            2 => World.Find(ObjectNames.Referee),
+            3 => World.Find(ObjectNames.Referee2),
             4 => World.Find(CameraNames.Referee3),
             _ => goCurrentPlayer,
         };
@@ -81,6 +81,8 @@ public sealed partial class SceneCameras
             return;
         StopTourAnimation();
         DisableAllCam();
+        // Only a player's eyes are named on screen; a referee's or the coach's view has no label.
+        CloseFirstPersonLabel();
         EnterFirstPerson(entity);
     }
 
@@ -205,13 +207,24 @@ public sealed partial class SceneCameras
             fps.SetCameraFPSEnabled();
             return;
         }
-        // An entity without its own switch is looked through directly.
+        if (entity.GetComponent<Entities.OfficialScript>() is { } official)
+        {
+            official.SetCameraFPSEnabled();
+            return;
+        }
+        // A player is looked through directly, facing its way, and named on screen.
         var camera = FirstPersonCameraOf(entity)!;
         DisableOtherFPSCam();
         camera.Enabled = true;
         goCurrentPlayer = entity;
         SetActiveCamera(camera);
+        if (entity.GetComponent<Entities.PlayerMainScript>() is { } player)
+            ShowTxCurrentFPSView(1, FirstPersonName(player));
     }
+
+    /// <summary>How the first-person label names a player: its custom name, else its playing position, else its name in the tactic.</summary>
+    public static string FirstPersonName(Entities.PlayerMainScript player) =>
+        player.CustomName.Length > 0 ? player.CustomName : player.FieldPosition.Length > 0 ? player.FieldPosition : player.m_strPlayerName;
 
     /// <summary>The first camera among the entity's children.</summary>
     public static Camera? FirstPersonCameraOf(SceneObject entity)

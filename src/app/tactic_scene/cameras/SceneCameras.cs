@@ -43,8 +43,23 @@ public sealed partial class SceneCameras : Component, IActiveCameraSource
     /// <summary>False while the time slider is dragged.</summary>
     public bool bSliderUnmodified = true;
 
-    /// <summary>The player that first-person, third-person and trail actions act on.</summary>
-    public SceneObject? goCurrentPlayer;
+    /// <summary>The player that first-person, third-person and trail actions act on; the scene controller's when there is one.</summary>
+    public SceneObject? goCurrentPlayer
+    {
+        get => Controller != null ? Controller.goCurrentPlayer : _currentPlayer;
+        set
+        {
+            if (Controller != null)
+                Controller.goCurrentPlayer = value;
+            else
+                _currentPlayer = value;
+        }
+    }
+
+    private SceneObject? _currentPlayer;
+    private ITacticSceneController? _controller;
+
+    private ITacticSceneController? Controller => _controller ??= Owner.GetComponent<ITacticSceneController>();
 
     public int iNbCameras;
 
@@ -77,7 +92,7 @@ public sealed partial class SceneCameras : Component, IActiveCameraSource
     /// <summary>Sets the flag whatever the scene holds; the loading sequence's count of cameras uses it.</summary>
     public void ForceCameraVideoActive(bool value) => _bCameraVideoActive = value;
 
-    public static SceneCameras? Of(World world) => world.Find(CameraNames.SceneManager)?.GetComponent<SceneCameras>();
+    public static SceneCameras? Of(World world) => world.Find(ObjectNames.SceneManager)?.GetComponent<SceneCameras>();
 
     public Camera? GetActiveCamera() => cameraActive;
 

@@ -36,14 +36,14 @@ public static class TacticCameras
         topCam.FarClip = 40;
         top.AddComponent<CameraTopZoom>();
 
-        var sidePos = new Vector3(c.X, 10, CourtGeometry.FarZ - 10.2f);
-        var side = CourtCamera(world, CameraNames.Side, sidePos, LookAt(sidePos, c + new Vector3(0, 0, 1.5f)), enabled: false);
+        var sidePos = new Vector3(c.X, 12, CourtGeometry.FarZ - 10.2f);
+        var side = CourtCamera(world, CameraNames.Side, sidePos, LookAt(sidePos, c - new Vector3(0, 0, 2)), enabled: false);
         side.GetComponent<Camera>()!.FieldOfView = 50;
         side.AddComponent<CameraFingerZoom>();
         side.AddComponent<CameraSideMove>();
 
-        var backPos = new Vector3(CourtGeometry.MinX - 10.5f, 8.5f, c.Z);
-        var back = CourtCamera(world, CameraNames.Back, backPos, LookAt(backPos, new Vector3(c.X - 4, 0, c.Z)), enabled: false);
+        var backPos = new Vector3(CourtGeometry.MinX - 10.5f, 9.5f, c.Z);
+        var back = CourtCamera(world, CameraNames.Back, backPos, LookAt(backPos, new Vector3(c.X - 9, 0, c.Z)), enabled: false);
         back.GetComponent<Camera>()!.FieldOfView = 46;
 
         var tour = CourtCamera(world, CameraNames.Tour, TourPoint(0), LookAt(TourPoint(0), c), enabled: false);
@@ -103,10 +103,10 @@ public static class TacticCameras
 
     private static Quaternion LookAt(Vector3 from, Vector3 to) => MathX.LookRotation(to - from, Vector3.UnitY);
 
-    /// <summary>The tour's point at a share of the round, starting behind the far side line.</summary>
+    /// <summary>The tour's point at a share of the round, starting above a corner of the far side.</summary>
     public static Vector3 TourPoint(float share)
     {
-        float a = share * MathF.Tau;
+        float a = (share + 0.125f) * MathF.Tau;
         var c = CourtGeometry.Centre;
         return new Vector3(c.X - TourHalfX * MathF.Sin(a), TourHeight, c.Z - TourHalfZ * MathF.Cos(a));
     }
@@ -153,9 +153,13 @@ public static class TacticCameras
         var panel = o.AddComponent<UiPanel>();
         panel.Shadow = true;
         panel.PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(260, 40));
+        var eye = world.CreateObject("Icon", o).AddComponent<UiImage>();
+        eye.PlaceAt(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(24, 24));
+        eye.Icon = CameraIcons.Eye;
+        eye.Tint = new SkiaSharp.SKColor(255, 138, 36);
         var text = world.CreateObject("Text", o).AddComponent<UiText>();
-        text.Fill(6);
-        text.Align = TextAlign.MiddleCenter;
+        text.Place(Vector2.Zero, Vector2.One, new Vector2(42, 4), new Vector2(-14, -4));
+        text.Align = TextAlign.MiddleLeft;
         text.Bold = true;
         text.MinFontSize = 10;
         o.AddComponent<FirstPersonLabel>();

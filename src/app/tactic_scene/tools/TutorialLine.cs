@@ -73,17 +73,36 @@ public sealed class TutorialLine : UiPanel
         string language = tutorial.HintLanguage;
         Opacity = key.Length == 0 ? 0 : 1;
         Interactable = key.Length > 0;
-        if (key == _shownKey && language == _shownLanguage)
+        if (key != _shownKey || language != _shownLanguage)
+        {
+            _shownKey = key;
+            _shownLanguage = language;
+            if (key.Length == 0 || text == null)
+                return;
+            text.Text = Hint(key, language);
+            // The line takes the width of its hint.
+            _hintWidth = TextLayout.Build(text.Text, (text.FontSize ?? Theme.FontSize) * Scale, 0, false, false).Width / Scale + 26 + 40;
+        }
+        Place();
+    }
+
+    private float _hintWidth = 420;
+
+    /// <summary>
+    /// Centred along the top, within the screen; where that would run into the camera controls on
+    /// the right, under them instead, so that neither hides the other.
+    /// </summary>
+    private void Place()
+    {
+        float screen = World.Screen.Width / Scale;
+        float width = Math.Clamp(_hintWidth, 240, MathF.Max(240, screen - 2 * 220));
+        if (World.Find(TacticScene.Cameras.CameraBar.ObjectName)?.GetComponent<UiElement>() is { Rect.Width: > 0 } bar
+            && screen / 2 + width / 2 > bar.Rect.Left / Scale - 8)
+        {
+            width = MathF.Min(width, bar.Rect.Width / Scale);
+            PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-12, bar.Rect.Bottom / Scale + 8), new Vector2(width, 38));
             return;
-        _shownKey = key;
-        _shownLanguage = language;
-        if (key.Length == 0 || text == null)
-            return;
-        text.Text = Hint(key, language);
-        // The line takes the width of its hint, within the screen.
-        float width = TextLayout.Build(text.Text, (text.FontSize ?? Theme.FontSize) * Scale, 0, false, false).Width / Scale + 26 + 40;
-        float max = World.Screen.Width / Scale - 2 * 220;
-        width = Math.Clamp(width, 240, MathF.Max(240, max));
+        }
         PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(width, 38));
     }
 

@@ -27,6 +27,12 @@ public sealed class LookAndOrbitTests
         var before = o.Transform.Rotation;
         rig.Pointer(100, 100);
         Assert.Equal(before, o.Transform.Rotation);
+
+        // A view not in use does not wander with the pointer.
+        look.SetPause(false);
+        o.GetComponent<Plavorin.Platform.Graphics.Camera>()!.Enabled = false;
+        rig.Pointer(900, 600);
+        Assert.Equal(before, o.Transform.Rotation);
     }
 
     [Theory]

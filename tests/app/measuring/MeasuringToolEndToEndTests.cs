@@ -1,0 +1,170 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Plavorin.App.Common;
+using Plavorin.App.Measuring;
+using Plavorin.App.Scenes;
+using Plavorin.App.TacticScene.Cameras;
+using Plavorin.Platform.Physics;
+using Plavorin.Tests.App.TacticScene;
+
+namespace Plavorin.Tests.App.Measuring;
+
+/// <summary>The measuring tool in the real tactic scene, used through its controls and clicks on the court.</summary>
+public sealed class MeasuringToolEndToEndTests
+{
+    // Player 3 runs 4 court units in 4 s from 8 units short of player 10B, who stands; the ball hangs 1 m up.
+    private static readonly string Document = TacticDocuments.Scene(
+        "<entities>",
+        TacticDocuments.Ball("Ball", 5),
+        TacticDocuments.Player("3", 4, 10, 10),
+        Standing("10B", 6, 18, 10),
+        "</entities>");
+
+    private static string Standing(string name, int seconds, float x, float z) =>
+        $"<player type=\"player\" name=\"{name}\" color=\"\" label=\"\" position=\"\" ball=\"false\"><pos0 x=\"{x}\" y=\"0\" z=\"{z}\" dx=\"{x + 5}\" dz=\"{z}\"/>" +
+        $"<animations><animation start=\"0\" end=\"{seconds}\" length=\"{seconds}\" loop=\"true\" name=\"nihil\" speed=\"1\" ball=\"N\">" +
+        $"<keyframe t=\"0\" x=\"{x}\" z=\"{z}\"/><keyframe t=\"{seconds}\" x=\"{x}\" z=\"{z}\"/></animation></animations></player>";
+
+    private sealed class Session : IDisposable
+    {
+        public readonly TacticSceneFixture Fixture = new(Document);
+        public readonly Driver Driver;
+
+        public Session() => Driver = new Driver(Fixture.Host, () => Fixture.Scene.GetActiveCamera());
+
+        public JsonNode Run(string command)
+        {
+            var answer = JsonNode.Parse(Driver.Execute(command))!;
+            Assert.True(answer["ok"]!.GetValue<bool>(), command + " -> " + answer.ToJsonString());
+            return answer;
+        }
+
+        public string Text(string name) => Run("show " + name)["text"]?.GetValue<string>() ?? "";
+
+        public bool Found(string name) => Run("show " + name)["found"]!.GetValue<bool>();
+
+        public MeasuringLineState State => MeasuringLineState.Of(Fixture.World);
+
+        public void Dispose() => Fixture.Dispose();
+    }
+
+    [Fact]
+    public void Two_players_a_known_distance_apart_get_that_label_in_each_unit_and_the_line_follows_them()
+    {
+        using var s = new Session();
+        s.Run("click " + MeasuringNames.ToolButton);
+        Assert.True(s.Run("show " + MeasuringNames.Panel)["visible"]!.GetValue<bool>());
+        s.Run("click Player_3");
+        Assert.Equal("Player_3", s.State.staticTarget?.Owner.Name);
+        s.Run("click Player_10B");
+        s.Run("wait 0.1");
+        // 8 court units of 39.3 m / 40.
+        Assert.Equal("7.86m", s.Text(MeasuringNames.LinkText));
+        // The click picked the player; it did not open the player's menu.
+        Assert.False(s.Run("show PanelPlayer")["visible"]?.GetValue<bool>() ?? false);
+
+        s.Run("click " + MeasuringNames.Unit);
+        s.Run("wait 0.05");
+        Assert.Equal("25.79ft", s.Text(MeasuringNames.LinkText));
+        s.Run("key U");
+        s.Run("wait 0.05");
+        Assert.Equal("309.45in", s.Text(MeasuringNames.LinkText));
+        s.Run("click " + MeasuringNames.Unit);
+        s.Run("wait 0.05");
+        Assert.Equal("7.86m", s.Text(MeasuringNames.LinkText));
+
+        // Player 3 runs its 4 units towards 10B; the line and its label go with it.
+        s.Run("click PlayBtn");
+        s.Run("wait 6.5");
+        Assert.Equal("3.93m", s.Text(MeasuringNames.LinkText));
+        var line = s.Fixture.World.FindAny("Player_3_To_Player_10B_line")!.Transform;
+        var p3 = s.Fixture.World.FindAny("Player_3")!.Transform.Position;
+        var p10 = s.Fixture.World.FindAny("Player_10B")!.Transform.Position;
+        Assert.True(Vector3.Distance((p3 + p10) / 2, line.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void Labels_keep_facing_the_camera_they_were_drawn_in_and_a_reload_removes_lines_and_first_pick()
+    {
+        using var s = new Session();
+        s.Run("click " + MeasuringNames.ToolButton);
+        s.Run("click Player_3");
+        s.Run("click Player_10B");
+        s.Run("wait 0.1");
+        var top = s.Fixture.Scene.GetActiveCamera()!.Transform.Rotation;
+        var canvas = s.Fixture.World.FindAny(MeasuringNames.LinkCanvas)!.Transform;
+        Assert.True(Quaternion.Dot(top, canvas.Rotation) > 0.9999f);
+
+        s.Run("click " + CameraBar.SideName);
+        s.Run("wait 0.5");
+        Assert.NotEqual(top, s.Fixture.Scene.GetActiveCamera()!.Transform.Rotation);
+        Assert.True(Quaternion.Dot(top, canvas.Rotation) > 0.9999f);
+        Assert.Equal("7.86m", s.Text(MeasuringNames.LinkText));
+
+        s.Run("click ReloadBtn");
+        s.Run("wait 0.1");
+        Assert.False(s.Found(MeasuringNames.LinkText));
+        Assert.Null(s.State.staticTarget);
+        Assert.Empty(s.Fixture.World.Lifecycle.All<MeasuringLine>());
+    }
+
+    [Fact]
+    public void The_axis_lines_of_the_ball_show_its_height_and_delete_clears_every_line()
+    {
+        using var s = new Session();
+        s.Run("click " + MeasuringNames.ToolButton);
+        s.Run("click " + MeasuringNames.AxesMode);
+        s.Run("click Ball");
+        s.Run("wait 0.1");
+        // From the ball's underside to the floor: 1 m less its radius for picking.
+        var ballObject = s.Fixture.World.FindAny("Ball")!;
+        var ball = ballObject.GetComponent<MeasuringLine>()!;
+        float below = 1 - ballObject.GetComponent<SphereCollider>()!.WorldRadius;
+        Assert.True(ball.Axis('D').show);
+        Assert.Equal(below, ball.Axis('D').length, 3);
+        Assert.Equal(below.ToString("0.00", System.Globalization.CultureInfo.CurrentCulture) + "m", s.Text(MeasuringNames.AxisText('D')));
+        Assert.False(ball.Axis('U').show);
+
+        // A floor point and a player make a line in line mode; delete takes everything.
+        s.Run("click " + MeasuringNames.LineMode);
+        s.Run("click Player_3");
+        s.Run("point 640 300");
+        s.Run("key MouseLeft");
+        s.Run("wait 0.1");
+        Assert.True(s.Found(MeasuringNames.SurfaceLineDummy));
+        Assert.True(s.Found(MeasuringNames.LinkText));
+        s.Run("key Delete");
+        s.Run("wait 0.1");
+        Assert.False(s.Found(MeasuringNames.LinkText));
+        Assert.False(s.Found(MeasuringNames.SurfaceLineDummy));
+        Assert.Null(s.State.staticTarget);
+        Assert.Empty(s.Fixture.World.Lifecycle.All<MeasuringLine>());
+
+        // Closed, the tool gives clicks back to the court: a player's click opens its menu again.
+        s.Run("key M");
+        Assert.False(s.Run("show " + MeasuringNames.Panel)["visible"]!.GetValue<bool>());
+        s.Run("click Player_3");
+        s.Run("wait 0.3");
+        Assert.True(s.Run("show PanelPlayer")["visible"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void Three_legs_between_players_in_line_label_only_the_legs_that_have_a_length()
+    {
+        using var s = new Session();
+        s.Run("click " + MeasuringNames.ToolButton);
+        s.Run("click " + MeasuringNames.ThreeLegs);
+        s.Run("click Player_3");
+        s.Run("click Player_10B");
+        s.Run("wait 0.1");
+        var world = s.Fixture.World;
+        var labelled = world.Lifecycle.All<MeasuringLine>()
+            .SelectMany(c => c.linkTexts)
+            .Where(t => t.IsActiveAndEnabled && t.Text.Length > 0)
+            .Select(t => t.Text)
+            .ToArray();
+        // The line itself and its one leg along the court; the upright and the leg across are empty.
+        Assert.Equal(["7.86m", "7.86m"], labelled);
+        Assert.False(world.FindAny(MeasuringNames.HigherObject)!.GetComponent<MeasuringLine>()!.IsShowText);
+    }
+}
