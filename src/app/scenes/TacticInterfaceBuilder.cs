@@ -177,18 +177,16 @@ public static class TacticInterfaceBuilder
         return panel;
     }
 
-    private static UiToggle Toggle(World world, UiElement parent, string name, IconPainter icon, string tip)
-    {
-        var t = world.CreateObject(name, parent.Owner).AddComponent<UiToggle>();
-        t.Icon = icon;
-        t.Tooltip = tip;
-        t.LayoutSize = new Vector2(ButtonSize, 0);
-        return t;
-    }
+    private static UiToggle Toggle(World world, UiElement parent, string name, IconPainter icon, string tip) =>
+        IconControl<UiToggle>(world, parent, name, icon, tip);
 
-    private static UiButton Button(World world, UiElement parent, string name, IconPainter icon, string tip)
+    private static UiButton Button(World world, UiElement parent, string name, IconPainter icon, string tip) =>
+        IconControl<UiButton>(world, parent, name, icon, tip);
+
+    /// <summary>A square icon control of the bar, with the tooltip that names it.</summary>
+    private static T IconControl<T>(World world, UiElement parent, string name, IconPainter icon, string tip) where T : UiButton, new()
     {
-        var b = world.CreateObject(name, parent.Owner).AddComponent<UiButton>();
+        var b = world.CreateObject(name, parent.Owner).AddComponent<T>();
         b.Icon = icon;
         b.Tooltip = tip;
         b.LayoutSize = new Vector2(ButtonSize, 0);

@@ -42,6 +42,7 @@ public sealed class CommentPanel : Component
 
     private UiPanel? _card;
     private UiText? _label;
+    private UiElement? _close;
     private PanelMotion? _motion;
     private string _measured = "";
     private (int W, int H, float Scale) _measuredFor;
@@ -69,6 +70,7 @@ public sealed class CommentPanel : Component
         _card = GetComponent<UiPanel>();
         _motion = GetComponent<PanelMotion>();
         _label = Owner.FindChild(Common.ControlNames.Comment)?.GetComponent<UiText>();
+        _close = Owner.FindChild(Common.ControlNames.CommentClose)?.GetComponent<UiElement>();
         if (_card != null)
             _card.Color = Card;
     }
@@ -129,27 +131,29 @@ public sealed class CommentPanel : Component
         float scale = World.Ui.Scale;
         float screenW = World.Screen.Width / scale, screenH = World.Screen.Height / scale;
         float k = Math.Clamp(screenH / referenceHeight, 1, 2);
+        float pad = padding * k, close = CloseRoom * k;
         _freeRight = FreeRight();
         // Clear of whatever else stands along the top of the window: hints, the camera group.
-        float room = (_freeRight / scale) - margin - CloseRoom - padding * 2 - Gap;
-        float widest = MathF.Max(120, MathF.Min(MathF.Min(maxWidth * k, screenW * maxWidthShare), room + padding * 2)) - padding * 2;
-        float tallest = MathF.Max(60, screenH * maxHeightShare) - padding * 2;
+        float room = (_freeRight / scale) - margin - close - pad * 2 - Gap;
+        float widest = MathF.Max(120, MathF.Min(MathF.Min(maxWidth * k, screenW * maxWidthShare), room + pad * 2)) - pad * 2;
+        float tallest = MathF.Max(60, screenH * maxHeightShare) - pad * 2;
         var (size, layout) = Largest(_label.Text, widest, tallest, k);
         if (layout.Height > tallest)
         {
-            tallest = MathF.Max(60, screenH * longTextHeightShare) - padding * 2;
+            tallest = MathF.Max(60, screenH * longTextHeightShare) - pad * 2;
             (size, layout) = Largest(_label.Text, widest, tallest, k);
         }
         _label.FontSize = size;
         // Wrapped text takes the whole width, so that the label wraps it the same way at any display
         // scale; a short comment gets a card of its own size, with a little room for rounding.
         float textWidth = layout.LineCount > 1 ? widest : MathF.Min(widest, MathF.Ceiling(layout.Width * 1.02f) + 4);
-        float w = textWidth + padding * 2;
-        float h = MathF.Min(tallest, layout.Height) + padding * 2;
+        float w = textWidth + pad * 2;
+        float h = MathF.Min(tallest, layout.Height) + pad * 2;
         // Room on the right for the close control.
-        w += CloseRoom;
+        w += close;
         _motion.Rest(new Vector2(margin, margin), new Vector2(margin + w, margin + h));
-        _label.Place(Vector2.Zero, Vector2.One, new Vector2(padding, padding), new Vector2(-padding - 22, -padding));
+        _label.Place(Vector2.Zero, Vector2.One, new Vector2(pad, pad), new Vector2(-pad - close, -pad));
+        _close?.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-6 * k, 6 * k), new Vector2(close, close));
     }
 
     /// <summary>The largest font size, down to the smallest allowed, at which the text fits the height.</summary>

@@ -71,10 +71,6 @@ public sealed partial class InitScenew : GuiComponent, ITacticSceneController
         CreateClock();
         RegisterPlaybackMessages();
         RegisterTimelineHandlers();
-        // The keyboard shortcuts reach playback by these names.
-        Handle<bool>(MessageNames.StartMotionPathAndAnimations, StartMotionPathAndAnimations);
-        Handle(MessageNames.PauseMotionPathAndAnimations, PauseMotionPathAndAnimations);
-        Handle(MessageNames.ResetMotionPathAndAnimations, ResetMotionPathAndAnimations);
         Create(reload: false);
     }
 
