@@ -8,14 +8,25 @@ namespace Plavorin.App.Art;
 
 /// <summary>
 /// A name or number over a figure's head: white text on a dark pill with a bar of the team's colour,
-/// facing the camera and the same size on screen from every distance, so that it reads from every view.
+/// facing the camera. It keeps a modest size on screen, shrinking a little with distance so that a
+/// far group of players does not turn into a wall of labels. Seen from above, where a label over the
+/// head would cover the figure and its numbered disc, it moves to the floor just below the disc.
 /// </summary>
 public sealed class FigureLabel : Component
 {
     private const int Width = 320, Height = 80;
 
-    // Metres the label spans at 10 m from the camera; it keeps that size on screen at any distance.
-    private static readonly Vector2 OnScreen = new(1.6f, 0.4f);
+    // Metres the label spans at 10 m from the camera.
+    private static readonly Vector2 OnScreen = new(1.05f, 0.2625f);
+
+    /// <summary>Height of the label over the figure's feet when seen from the side.</summary>
+    public const float HeadHeight = 2.25f;
+
+    // A camera whose forward dips below this looks down on the court like a board.
+    private const float SteepView = -0.8f;
+
+    // Metres from the figure's centre to the label's centre on the floor, when seen from above: past the disc.
+    private const float BelowDisc = FigureMarks.DiscRadius + 0.45f;
 
     private string _text = "";
     private Color _accent = Color.White;
@@ -59,6 +70,34 @@ public sealed class FigureLabel : Component
         _board.Texture = Texture.Paint(Width, Height, _ => { }, "label");
         _board.Texture.Mipmaps = false;
         Repaint();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_board == null || Owner.Parent is not { } figure)
+            return;
+        var camera = ViewCamera.Of(World);
+        if (camera == null)
+            return;
+        var (offset, scale) = Placement(camera.Transform.Position, camera.Transform.Forward, camera.Orthographic,
+            ViewCamera.GroundUp(camera), figure.Transform.Position);
+        Transform.Position = figure.Transform.Position + offset;
+        _board.Size = OnScreen * scale;
+    }
+
+    /// <summary>
+    /// Where the label stands from its figure's feet and how its size on screen is scaled, for a camera at
+    /// <paramref name="eye"/> looking along <paramref name="forward"/> whose screen's up runs along
+    /// <paramref name="groundUp"/> on the floor.
+    /// </summary>
+    public static (Vector3 Offset, float Scale) Placement(Vector3 eye, Vector3 forward, bool orthographic, Vector3 groundUp, Vector3 feet)
+    {
+        if (orthographic || forward.Y < SteepView)
+            return (new Vector3(0, 0.05f, 0) - groundUp * BelowDisc, 1.2f);
+        var head = feet + new Vector3(0, HeadHeight, 0);
+        float d = MathF.Max(Vector3.Dot(head - eye, forward), 0.5f);
+        // Screen size falls off with the square root of distance: near labels stay modest, far ones small but readable.
+        return (new Vector3(0, HeadHeight, 0), Math.Clamp(MathF.Sqrt(10 / d), 0.8f, 1.25f));
     }
 
     private void Repaint()

@@ -110,4 +110,20 @@ public sealed class FigureMarksTests
         rig.SetHighlight(null);
         Assert.Null(rig.HighDetail.EmissionOverride);
     }
+    [Fact]
+    public void From_above_the_label_leaves_the_figure_and_its_disc_clear_and_from_the_side_it_shrinks_with_distance()
+    {
+        var feet = new Vector3(-30, 0, -20);
+        var (offset, scale) = FigureLabel.Placement(feet + new Vector3(0, 12, 0), -Vector3.UnitY, true, Vector3.UnitZ, feet);
+        // On the floor, below the disc on screen (toward -z when the screen's up is +z), never over the figure.
+        Assert.True(offset.Z < -FigureMarks.DiscRadius - 0.2f);
+        Assert.True(offset.Y < 0.2f && MathF.Abs(offset.X) < 1e-4f);
+        Assert.True(scale > 0);
+
+        var side = Vector3.Normalize(new Vector3(0, -0.5f, 1));
+        var (near, nearScale) = FigureLabel.Placement(feet - side * 8, side, false, Vector3.UnitZ, feet);
+        var (_, farScale) = FigureLabel.Placement(feet - side * 40, side, false, Vector3.UnitZ, feet);
+        Assert.Equal(FigureLabel.HeadHeight, near.Y, 3);
+        Assert.True(farScale < nearScale);
+    }
 }
