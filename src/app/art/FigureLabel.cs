@@ -17,7 +17,7 @@ public sealed class FigureLabel : Component
     private const int Width = 320, Height = 80;
 
     // Metres the label spans at 10 m from the camera.
-    private static readonly Vector2 OnScreen = new(1.05f, 0.2625f);
+    private static readonly Vector2 OnScreen = new(1.3f, 0.325f);
 
     /// <summary>Height of the label over the figure's feet when seen from the side.</summary>
     public const float HeadHeight = 2.25f;
@@ -93,11 +93,11 @@ public sealed class FigureLabel : Component
     public static (Vector3 Offset, float Scale) Placement(Vector3 eye, Vector3 forward, bool orthographic, Vector3 groundUp, Vector3 feet)
     {
         if (orthographic || forward.Y < SteepView)
-            return (new Vector3(0, 0.05f, 0) - groundUp * BelowDisc, 1.2f);
+            return (new Vector3(0, FaceViewOnGround.BoardHeight, 0) - groundUp * BelowDisc, 0.95f);
         var head = feet + new Vector3(0, HeadHeight, 0);
         float d = MathF.Max(Vector3.Dot(head - eye, forward), 0.5f);
         // Screen size falls off with the square root of distance: near labels stay modest, far ones small but readable.
-        return (new Vector3(0, HeadHeight, 0), Math.Clamp(MathF.Sqrt(10 / d), 0.8f, 1.25f));
+        return (new Vector3(0, HeadHeight, 0), Math.Clamp(MathF.Sqrt(10 / d), 0.85f, 1.1f));
     }
 
     private void Repaint()

@@ -115,9 +115,9 @@ public sealed class FigureMarksTests
     {
         var feet = new Vector3(-30, 0, -20);
         var (offset, scale) = FigureLabel.Placement(feet + new Vector3(0, 12, 0), -Vector3.UnitY, true, Vector3.UnitZ, feet);
-        // On the floor, below the disc on screen (toward -z when the screen's up is +z), never over the figure.
+        // Below the disc on screen (toward -z when the screen's up is +z), never over the figure.
         Assert.True(offset.Z < -FigureMarks.DiscRadius - 0.2f);
-        Assert.True(offset.Y < 0.2f && MathF.Abs(offset.X) < 1e-4f);
+        Assert.True(MathF.Abs(offset.X) < 1e-4f);
         Assert.True(scale > 0);
 
         var side = Vector3.Normalize(new Vector3(0, -0.5f, 1));
