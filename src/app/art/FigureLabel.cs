@@ -74,15 +74,19 @@ public sealed class FigureLabel : Component
 
     protected override void LateUpdate()
     {
-        if (_board == null || Owner.Parent is not { } figure)
+        if (_board == null || Owner.Parent == null)
             return;
         var camera = ViewCamera.Of(World);
         if (camera == null)
             return;
-        var (offset, scale) = Placement(camera.Transform.Position, camera.Transform.Forward, camera.Orthographic,
-            ViewCamera.GroundUp(camera), figure.Transform.Position);
-        Transform.Position = figure.Transform.Position + offset;
-        _board.Size = OnScreen * scale;
+        var frame = World.Shared<LabelFrame>();
+        if (frame.Number != World.Clock.FrameCount || frame.Camera != camera)
+            frame.Lay(World, camera);
+        if (frame.Places.TryGetValue(this, out var place))
+        {
+            Transform.Position = place.Position;
+            _board.Size = OnScreen * place.Scale;
+        }
     }
 
     /// <summary>
@@ -106,13 +110,16 @@ public sealed class FigureLabel : Component
         if (board?.Texture == null)
             return;
         board.Enabled = _text.Length > 0;
-        board.Texture.Repaint(c => Paint(c, _text, _accent));
+        board.Texture.Repaint(c => _pillShare = Paint(c, _text, _accent));
     }
 
-    private static void Paint(SKCanvas c, string text, Color accent)
+    // The part of the picture's width the pill takes, so that crowding is judged on what shows.
+    private float _pillShare = 1;
+
+    private static float Paint(SKCanvas c, string text, Color accent)
     {
         if (text.Length == 0)
-            return;
+            return 0;
         using var font = new SKFont(UiFonts.Get(bold: true), 44) { Edging = SKFontEdging.Antialias };
         // Long names shrink to fit rather than run off the pill.
         float width = font.MeasureText(text);
@@ -135,5 +142,53 @@ public sealed class FigureLabel : Component
         font.GetFontMetrics(out var m);
         float baseline = rect.MidY - (m.Ascent + m.Descent) / 2 - 3;
         c.DrawText(text, Width / 2f, baseline, SKTextAlign.Center, font, p);
+        return pill / Width;
+    }
+
+    /// <summary>Where every label of the world stands this frame, laid out together so that none covers another.</summary>
+    private sealed class LabelFrame
+    {
+        public long Number = -1;
+        public Camera? Camera;
+        public readonly Dictionary<FigureLabel, (Vector3 Position, float Scale)> Places = [];
+        private readonly List<(FigureLabel Label, Vector3 At, float Scale, float WorldPerPixel)> _shown = [];
+        private readonly List<LabelSpread.Box> _boxes = [];
+
+        public void Lay(World world, Camera camera)
+        {
+            Number = world.Clock.FrameCount;
+            Camera = camera;
+            Places.Clear();
+            _shown.Clear();
+            _boxes.Clear();
+            var t = camera.Transform;
+            float h = MathF.Max(1, camera.PixelHeight);
+            float tan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathX.Deg2Rad * 0.5f);
+            // A constant-size label spans this many pixels per metre of its size at 10 m.
+            float pixelsPerSize = h / (20 * tan);
+            var groundUp = ViewCamera.GroundUp(camera);
+            foreach (var label in world.Lifecycle.All<FigureLabel>())
+            {
+                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label.Owner.Parent is not { } figure)
+                    continue;
+                var feet = figure.Transform.Position;
+                var (offset, scale) = Placement(t.Position, t.Forward, camera.Orthographic, groundUp, feet);
+                var at = feet + offset;
+                Places[label] = (at, scale);
+                var screen = camera.WorldToScreenPoint(at);
+                if (screen.Z <= 0)
+                    continue;
+                float wpp = camera.Orthographic ? 2 * camera.OrthographicSize / h : 2 * screen.Z * tan / h;
+                _shown.Add((label, at, scale, wpp));
+                _boxes.Add(new LabelSpread.Box(screen.X, screen.Y, OnScreen.X * scale * label._pillShare * pixelsPerSize,
+                    OnScreen.Y * scale * 0.8f * pixelsPerSize, screen.Z));
+            }
+            var shifts = LabelSpread.Shifts(_boxes, upward: !camera.Orthographic);
+            for (int i = 0; i < _shown.Count; i++)
+            {
+                var (label, at, scale, wpp) = _shown[i];
+                Places[label] = (at + t.Up * (shifts[i] * wpp), scale);
+            }
+        }
     }
 }

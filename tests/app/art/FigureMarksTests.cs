@@ -126,4 +126,22 @@ public sealed class FigureMarksTests
         Assert.Equal(FigureLabel.HeadHeight, near.Y, 3);
         Assert.True(farScale < nearScale);
     }
+    [Fact]
+    public void Crowded_labels_step_clear_of_nearer_ones_and_lone_labels_stay_put()
+    {
+        var boxes = new LabelSpread.Box[]
+        {
+            new(100, 100, 60, 16, 30), // far, on the near one: moves
+            new(110, 104, 60, 16, 10), // nearest: stays
+            new(400, 100, 60, 16, 20), // alone: stays
+            new(105, 100, 60, 16, 40), // farthest, on both of the others: moves past them
+        };
+        var up = LabelSpread.Shifts(boxes, upward: true);
+        Assert.Equal(0, up[1]);
+        Assert.Equal(0, up[2]);
+        Assert.True(up[0] >= 104 + 16 + 2 - 100 - 0.01f);
+        Assert.True(up[3] >= up[0] + 16);
+        var down = LabelSpread.Shifts(boxes, upward: false);
+        Assert.True(down[0] < 0 && down[3] < down[0]);
+    }
 }
