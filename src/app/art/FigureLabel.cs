@@ -153,6 +153,7 @@ public sealed class FigureLabel : Component
         public readonly Dictionary<FigureLabel, (Vector3 Position, float Scale)> Places = [];
         private readonly List<(FigureLabel Label, Vector3 At, float Scale, float WorldPerPixel)> _shown = [];
         private readonly List<LabelSpread.Box> _boxes = [];
+        private readonly List<LabelSpread.Box> _discs = [];
 
         public void Lay(World world, Camera camera)
         {
@@ -161,6 +162,7 @@ public sealed class FigureLabel : Component
             Places.Clear();
             _shown.Clear();
             _boxes.Clear();
+            _discs.Clear();
             var t = camera.Transform;
             float h = MathF.Max(1, camera.PixelHeight);
             float tan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathX.Deg2Rad * 0.5f);
@@ -182,8 +184,15 @@ public sealed class FigureLabel : Component
                 _shown.Add((label, at, scale, wpp));
                 _boxes.Add(new LabelSpread.Box(screen.X, screen.Y, OnScreen.X * scale * label._pillShare * pixelsPerSize,
                     OnScreen.Y * scale * 0.8f * pixelsPerSize, screen.Z));
+                if (camera.Orthographic)
+                {
+                    // Seen from above the figure's disc is its piece on the board; no label may hide it.
+                    var disc = camera.WorldToScreenPoint(feet);
+                    float across = 2 * FigureMarks.DiscRadius / wpp;
+                    _discs.Add(new LabelSpread.Box(disc.X, disc.Y, across, across, 0));
+                }
             }
-            var shifts = LabelSpread.Shifts(_boxes, upward: !camera.Orthographic);
+            var shifts = LabelSpread.Shifts(_boxes, upward: !camera.Orthographic, _discs);
             for (int i = 0; i < _shown.Count; i++)
             {
                 var (label, at, scale, wpp) = _shown[i];

@@ -2,7 +2,8 @@ namespace Plavorin.App.Art;
 
 /// <summary>
 /// Keeps the figures' labels from piling on one another: nearest first, each label that would overlap one
-/// already placed steps away from it (up the screen, or down in the view from above) until it is clear.
+/// already placed, or a mark that must stay in view, steps away from it (up the screen, or down in the view
+/// from above) until it is clear.
 /// </summary>
 public static class LabelSpread
 {
@@ -16,11 +17,14 @@ public static class LabelSpread
     private const float Gap = 2;
 
     /// <summary>How many pixels each label moves along the screen's y (positive up when <paramref name="upward"/>).</summary>
-    public static float[] Shifts(IReadOnlyList<Box> boxes, bool upward)
+    /// <param name="keepClear">Marks no label may cover, such as the numbered discs seen from above.</param>
+    public static float[] Shifts(IReadOnlyList<Box> boxes, bool upward, IReadOnlyList<Box>? keepClear = null)
     {
         var shifts = new float[boxes.Count];
         var order = Enumerable.Range(0, boxes.Count).OrderBy(i => boxes[i].Depth).ToArray();
-        var placed = new List<Box>(boxes.Count);
+        var placed = new List<Box>(boxes.Count + (keepClear?.Count ?? 0));
+        if (keepClear != null)
+            placed.AddRange(keepClear);
         float sign = upward ? 1 : -1;
         foreach (int i in order)
         {

@@ -143,5 +143,9 @@ public sealed class FigureMarksTests
         Assert.True(up[3] >= up[0] + 16);
         var down = LabelSpread.Shifts(boxes, upward: false);
         Assert.True(down[0] < 0 && down[3] < down[0]);
+
+        // A mark to keep clear moves even the nearest label off it.
+        var clear = LabelSpread.Shifts(boxes, upward: false, [new LabelSpread.Box(400, 90, 20, 20, 0)]);
+        Assert.True(clear[2] <= -(16 / 2 + 20 / 2 - 10));
     }
 }
