@@ -8,14 +8,25 @@ namespace Plavorin.App.Art;
 
 /// <summary>
 /// A name or number over a figure's head: white text on a dark pill with a bar of the team's colour,
-/// facing the camera and the same size on screen from every distance, so that it reads from every view.
+/// facing the camera. It keeps a modest size on screen, shrinking a little with distance so that a
+/// far group of players does not turn into a wall of labels. Seen from above, where a label over the
+/// head would cover the figure and its numbered disc, it moves to the floor just below the disc.
 /// </summary>
 public sealed class FigureLabel : Component
 {
     private const int Width = 320, Height = 80;
 
-    // Metres the label spans at 10 m from the camera; it keeps that size on screen at any distance.
-    private static readonly Vector2 OnScreen = new(1.6f, 0.4f);
+    // Metres the label spans at 10 m from the camera.
+    private static readonly Vector2 OnScreen = new(1.3f, 0.325f);
+
+    /// <summary>Height of the label over the figure's feet when seen from the side.</summary>
+    public const float HeadHeight = 2.25f;
+
+    // A camera whose forward dips below this looks down on the court like a board.
+    private const float SteepView = -0.8f;
+
+    // Metres from the figure's centre to the label's centre on the floor, when seen from above: past the disc.
+    private const float BelowDisc = FigureMarks.DiscRadius + 0.45f;
 
     private string _text = "";
     private Color _accent = Color.White;
@@ -61,19 +72,54 @@ public sealed class FigureLabel : Component
         Repaint();
     }
 
+    protected override void LateUpdate()
+    {
+        if (_board == null || Owner.Parent == null)
+            return;
+        var camera = ViewCamera.Of(World);
+        if (camera == null)
+            return;
+        var frame = World.Shared<LabelFrame>();
+        if (frame.Number != World.Clock.FrameCount || frame.Camera != camera)
+            frame.Lay(World, camera);
+        if (frame.Places.TryGetValue(this, out var place))
+        {
+            Transform.Position = place.Position;
+            _board.Size = OnScreen * place.Scale;
+        }
+    }
+
+    /// <summary>
+    /// Where the label stands from its figure's feet and how its size on screen is scaled, for a camera at
+    /// <paramref name="eye"/> looking along <paramref name="forward"/> whose screen's up runs along
+    /// <paramref name="groundUp"/> on the floor.
+    /// </summary>
+    public static (Vector3 Offset, float Scale) Placement(Vector3 eye, Vector3 forward, bool orthographic, Vector3 groundUp, Vector3 feet)
+    {
+        if (orthographic || forward.Y < SteepView)
+            return (new Vector3(0, FaceViewOnGround.BoardHeight, 0) - groundUp * BelowDisc, 0.95f);
+        var head = feet + new Vector3(0, HeadHeight, 0);
+        float d = MathF.Max(Vector3.Dot(head - eye, forward), 0.5f);
+        // Screen size falls off with the square root of distance: near labels stay modest, far ones small but readable.
+        return (new Vector3(0, HeadHeight, 0), Math.Clamp(MathF.Sqrt(10 / d), 0.85f, 1.1f));
+    }
+
     private void Repaint()
     {
         var board = _board;
         if (board?.Texture == null)
             return;
         board.Enabled = _text.Length > 0;
-        board.Texture.Repaint(c => Paint(c, _text, _accent));
+        board.Texture.Repaint(c => _pillShare = Paint(c, _text, _accent));
     }
 
-    private static void Paint(SKCanvas c, string text, Color accent)
+    // The part of the picture's width the pill takes, so that crowding is judged on what shows.
+    private float _pillShare = 1;
+
+    private static float Paint(SKCanvas c, string text, Color accent)
     {
         if (text.Length == 0)
-            return;
+            return 0;
         using var font = new SKFont(UiFonts.Get(bold: true), 44) { Edging = SKFontEdging.Antialias };
         // Long names shrink to fit rather than run off the pill.
         float width = font.MeasureText(text);
@@ -96,5 +142,62 @@ public sealed class FigureLabel : Component
         font.GetFontMetrics(out var m);
         float baseline = rect.MidY - (m.Ascent + m.Descent) / 2 - 3;
         c.DrawText(text, Width / 2f, baseline, SKTextAlign.Center, font, p);
+        return pill / Width;
+    }
+
+    /// <summary>Where every label of the world stands this frame, laid out together so that none covers another.</summary>
+    private sealed class LabelFrame
+    {
+        public long Number = -1;
+        public Camera? Camera;
+        public readonly Dictionary<FigureLabel, (Vector3 Position, float Scale)> Places = [];
+        private readonly List<(FigureLabel Label, Vector3 At, float Scale, float WorldPerPixel)> _shown = [];
+        private readonly List<LabelSpread.Box> _boxes = [];
+        private readonly List<LabelSpread.Box> _discs = [];
+
+        public void Lay(World world, Camera camera)
+        {
+            Number = world.Clock.FrameCount;
+            Camera = camera;
+            Places.Clear();
+            _shown.Clear();
+            _boxes.Clear();
+            _discs.Clear();
+            var t = camera.Transform;
+            float h = MathF.Max(1, camera.PixelHeight);
+            float tan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathX.Deg2Rad * 0.5f);
+            // A constant-size label spans this many pixels per metre of its size at 10 m.
+            float pixelsPerSize = h / (20 * tan);
+            var groundUp = ViewCamera.GroundUp(camera);
+            foreach (var label in world.Lifecycle.All<FigureLabel>())
+            {
+                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label.Owner.Parent is not { } figure)
+                    continue;
+                var feet = figure.Transform.Position;
+                var (offset, scale) = Placement(t.Position, t.Forward, camera.Orthographic, groundUp, feet);
+                var at = feet + offset;
+                Places[label] = (at, scale);
+                var screen = camera.WorldToScreenPoint(at);
+                if (screen.Z <= 0)
+                    continue;
+                float wpp = camera.Orthographic ? 2 * camera.OrthographicSize / h : 2 * screen.Z * tan / h;
+                _shown.Add((label, at, scale, wpp));
+                _boxes.Add(new LabelSpread.Box(screen.X, screen.Y, OnScreen.X * scale * label._pillShare * pixelsPerSize,
+                    OnScreen.Y * scale * 0.8f * pixelsPerSize, screen.Z));
+                if (camera.Orthographic)
+                {
+                    // Seen from above the figure's disc is its piece on the board; no label may hide it.
+                    var disc = camera.WorldToScreenPoint(feet);
+                    float across = 2 * FigureMarks.DiscRadius / wpp;
+                    _discs.Add(new LabelSpread.Box(disc.X, disc.Y, across, across, 0));
+                }
+            }
+            var shifts = LabelSpread.Shifts(_boxes, upward: !camera.Orthographic, _discs);
+            for (int i = 0; i < _shown.Count; i++)
+            {
+                var (label, at, scale, wpp) = _shown[i];
+                Places[label] = (at + t.Up * (shifts[i] * wpp), scale);
+            }
+        }
     }
 }

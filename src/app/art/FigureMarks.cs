@@ -117,6 +117,7 @@ public static class FigureMarks
         r.CastShadows = false;
         r.ReceiveShadows = false;
         r.Enabled = false;
+        o.AddComponent<FaceViewOnGround>().BoardLayer = 0.01f;
         return r;
     }
 

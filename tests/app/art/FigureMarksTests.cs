@@ -110,4 +110,42 @@ public sealed class FigureMarksTests
         rig.SetHighlight(null);
         Assert.Null(rig.HighDetail.EmissionOverride);
     }
+    [Fact]
+    public void From_above_the_label_leaves_the_figure_and_its_disc_clear_and_from_the_side_it_shrinks_with_distance()
+    {
+        var feet = new Vector3(-30, 0, -20);
+        var (offset, scale) = FigureLabel.Placement(feet + new Vector3(0, 12, 0), -Vector3.UnitY, true, Vector3.UnitZ, feet);
+        // Below the disc on screen (toward -z when the screen's up is +z), never over the figure.
+        Assert.True(offset.Z < -FigureMarks.DiscRadius - 0.2f);
+        Assert.True(MathF.Abs(offset.X) < 1e-4f);
+        Assert.True(scale > 0);
+
+        var side = Vector3.Normalize(new Vector3(0, -0.5f, 1));
+        var (near, nearScale) = FigureLabel.Placement(feet - side * 8, side, false, Vector3.UnitZ, feet);
+        var (_, farScale) = FigureLabel.Placement(feet - side * 40, side, false, Vector3.UnitZ, feet);
+        Assert.Equal(FigureLabel.HeadHeight, near.Y, 3);
+        Assert.True(farScale < nearScale);
+    }
+    [Fact]
+    public void Crowded_labels_step_clear_of_nearer_ones_and_lone_labels_stay_put()
+    {
+        var boxes = new LabelSpread.Box[]
+        {
+            new(100, 100, 60, 16, 30), // far, on the near one: moves
+            new(110, 104, 60, 16, 10), // nearest: stays
+            new(400, 100, 60, 16, 20), // alone: stays
+            new(105, 100, 60, 16, 40), // farthest, on both of the others: moves past them
+        };
+        var up = LabelSpread.Shifts(boxes, upward: true);
+        Assert.Equal(0, up[1]);
+        Assert.Equal(0, up[2]);
+        Assert.True(up[0] >= 104 + 16 + 2 - 100 - 0.01f);
+        Assert.True(up[3] >= up[0] + 16);
+        var down = LabelSpread.Shifts(boxes, upward: false);
+        Assert.True(down[0] < 0 && down[3] < down[0]);
+
+        // A mark to keep clear moves even the nearest label off it.
+        var clear = LabelSpread.Shifts(boxes, upward: false, [new LabelSpread.Box(400, 90, 20, 20, 0)]);
+        Assert.True(clear[2] <= -(16 / 2 + 20 / 2 - 10));
+    }
 }
