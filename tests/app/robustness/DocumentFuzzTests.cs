@@ -1,0 +1,74 @@
+using System.Xml.Linq;
+using Plavorin.Platform.Input;
+using Plavorin.Platform.Scene;
+using Plavorin.Tests.App.TacticScene;
+using Plavorin.Tools.Samples;
+
+namespace Plavorin.Tests.App.Robustness;
+
+public sealed class DocumentFuzzTests
+{
+    internal static string Samples
+    {
+        get
+        {
+            var dir = AppContext.BaseDirectory;
+            while (dir != null && !Directory.Exists(Path.Combine(dir, "samples")))
+                dir = Path.GetDirectoryName(dir);
+            return Path.Combine(dir ?? throw new DirectoryNotFoundException("samples"), "samples");
+        }
+    }
+
+    /// <summary>The bundled document and every compiled example: the documents the mutations start from.</summary>
+    internal static List<XDocument> Seeds()
+    {
+        var seeds = new List<XDocument> { XDocument.Load(Path.Combine(Samples, "bundled", "debug.xml")) };
+        foreach (var play in Directory.GetFiles(Samples, "*.play").Order())
+            seeds.Add(PlayCompiler.Compile(PlaySource.Parse(File.ReadAllText(play))));
+        return seeds;
+    }
+
+    /// <summary>Every object's place in the scene, which a damaged number must never turn into NaN or infinity.</summary>
+    internal static void AssertFinite(World world, string what)
+    {
+        foreach (var o in world.Scene.AllObjects())
+        {
+            var p = o.Transform.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{o.Name} is at {p} after {what}");
+        }
+    }
+
+    // A damaged document is reported or partly played; the scene goes on running, playing and
+    // scrubbing with every object at a finite place.
+    [Fact]
+    public void Mutated_documents_load_and_play_without_a_fault()
+    {
+        var seeds = Seeds();
+        var mutator = new Mutator(8101);
+        int cases = int.TryParse(Environment.GetEnvironmentVariable("PLAVORIN_FUZZ_CASES"), out int n) ? n : 60;
+        var faults = new List<string>();
+        for (int i = 0; i < cases; i++)
+        {
+            string doc = mutator.Document(mutator.Pick(seeds));
+            string what = $"case {i}";
+            try
+            {
+                using var scene = new TacticSceneFixture(doc);
+                scene.Host.Wait(0.5f);
+                scene.Host.Tap(Key.Space);
+                scene.Host.Wait(1.5f);
+                scene.Host.Tap(Key.RightArrow);
+                scene.Host.Tap(Key.End);
+                scene.Host.Wait(0.5f);
+                scene.Host.Tap(Key.Home);
+                scene.Host.Wait(1.5f);
+                AssertFinite(scene.World, what);
+            }
+            catch (Exception e)
+            {
+                faults.Add($"{what}: {e}\non:\n{doc[..Math.Min(doc.Length, 3000)]}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n\n", faults));
+    }
+}
