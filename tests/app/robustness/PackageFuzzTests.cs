@@ -49,6 +49,7 @@ public sealed class PackageFuzzTests
         string marker = "escaped-" + Guid.NewGuid().ToString("N");
         int rounds = int.TryParse(Environment.GetEnvironmentVariable("PLAVORIN_FUZZ_CASES"), out int n) ? Math.Max(1, n / 5) : 12;
         var faults = new List<string>();
+        int launched = 0;
         for (int round = 0; round < rounds; round++)
         {
             try
@@ -59,6 +60,8 @@ public sealed class PackageFuzzTests
                 {
                     app.Click(LibraryNames.LaunchBtn);
                     app.Host.Wait(4f);
+                    if (app.World.Scene.BuildIndex == SceneNames.TacticIndex)
+                        launched++;
                     DocumentFuzzTests.AssertFinite(app.World, $"round {round}");
                     app.World.LoadScene(SceneNames.LibraryIndex);
                     app.Host.Wait(1.2f);
@@ -76,5 +79,6 @@ public sealed class PackageFuzzTests
         escaped.RemoveAll(f => Path.GetFileName(Path.GetDirectoryName(f)) == TacticPackage.TmpFolder);
         Assert.Empty(escaped);
         Assert.True(faults.Count == 0, string.Join("\n\n", faults));
+        Assert.True(launched > 0, "no package reached the tactic scene");
     }
 }
