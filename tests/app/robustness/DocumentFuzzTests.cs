@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Plavorin.App.Common;
 using Plavorin.Platform.Input;
 using Plavorin.Platform.Scene;
 using Plavorin.Tests.App.TacticScene;
@@ -45,23 +46,26 @@ public sealed class DocumentFuzzTests
     {
         var seeds = Seeds();
         var mutator = new Mutator(8101);
-        int cases = int.TryParse(Environment.GetEnvironmentVariable("PLAVORIN_FUZZ_CASES"), out int n) ? n : 60;
+        int cases = int.TryParse(Environment.GetEnvironmentVariable("PLAVORIN_FUZZ_CASES"), out int n) ? n : 150;
         var faults = new List<string>();
+        using var scene = new TacticSceneFixture(null);
         for (int i = 0; i < cases; i++)
         {
             string doc = mutator.Document(mutator.Pick(seeds));
             string what = $"case {i}";
             try
             {
-                using var scene = new TacticSceneFixture(doc);
-                scene.Host.Wait(0.5f);
+                // One world for every case, as a coach opening one tactic after another.
+                File.WriteAllText(Path.Combine(scene.DataFolder, "debug.xml"), doc);
+                scene.World.LoadSceneNow(SceneNames.TacticIndex);
+                scene.Host.Wait(0.3f);
                 scene.Host.Tap(Key.Space);
-                scene.Host.Wait(1.5f);
+                scene.Host.Wait(0.5f);
                 scene.Host.Tap(Key.RightArrow);
                 scene.Host.Tap(Key.End);
-                scene.Host.Wait(0.5f);
+                scene.Host.Wait(0.3f);
                 scene.Host.Tap(Key.Home);
-                scene.Host.Wait(1.5f);
+                scene.Host.Wait(0.3f);
                 AssertFinite(scene.World, what);
             }
             catch (Exception e)
