@@ -75,4 +75,18 @@ public sealed class DocumentFuzzTests
         }
         Assert.True(faults.Count == 0, string.Join("\n\n", faults));
     }
+
+    // Found by the run above: a start place of 1e38 is a finite number, but mapped onto the court
+    // it overflowed and put the player at NaN. It is now refused as damage, and the player stays on the court.
+    [Fact]
+    public void A_huge_start_place_is_refused_rather_than_put_a_player_at_NaN()
+    {
+        string player = TacticDocuments.Player("4", 3, 20, 10).Replace("<pos0 x=\"20\"", "<pos0 x=\"1e38\"", StringComparison.Ordinal);
+        Assert.Contains("1e38", player);
+        string doc = TacticDocuments.Scene("<entities>", player, "</entities>");
+        using var scene = new TacticSceneFixture(doc);
+        scene.Host.Tap(Key.Space);
+        scene.Host.Wait(1f);
+        AssertFinite(scene.World, "a start place of 1e38");
+    }
 }
