@@ -36,6 +36,10 @@ public sealed partial class InitSplash : Component
     public MainCameraSplash? cameraSplash;
 
     public string _strDocPath = "";
+
+    /// <summary>Whether the documents folder or its unpack folder could not be made on this start.</summary>
+    private bool _folderUnwritable;
+
     public bool bInternetAvailable = true;
     public bool bScene1Launched;
     public bool bLoadTactic;
@@ -94,6 +98,7 @@ public sealed partial class InitSplash : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("InitSplash: the documents folder " + _strDocPath + " cannot be made: " + e.Message);
+            _folderUnwritable = true;
         }
         StartFiles();
         CopyExamplesWhenEmpty();
@@ -108,8 +113,11 @@ public sealed partial class InitSplash : Component
         camspt ??= cameraSplash;
     }
 
-    /// <summary>What an empty library says: that there is no tactic, and where they go.</summary>
-    public string NoTacticText() => World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.NoTactic) + " — " + _strDocPath.TrimEnd(Path.DirectorySeparatorChar);
+    /// <summary>
+    /// What an empty library says: that there is no tactic, and where they go; or, when that folder
+    /// cannot be made or written, says so, since no tactic could ever arrive there.
+    /// </summary>
+    public string NoTacticText() => World.Localisation.Get(Sheets.Lumaret, _folderUnwritable ? LibraryTextKeys.FolderUnwritable : LibraryTextKeys.NoTactic) + " — " + _strDocPath.TrimEnd(Path.DirectorySeparatorChar);
 
     private IEnumerator ChangeTutoLanguage()
     {

@@ -4,6 +4,7 @@ namespace Plavorin.App.Library;
 public static class LibraryTextKeys
 {
     public const string NoTactic = "NO_TACTIC";
+    public const string FolderUnwritable = "NO_FOLDER";
     public const string LoadingTactic = "LOAD_TC";
     public const string LoadingList = "LOAD_LST";
     public const string Examples = "EXAMPLE";

@@ -6,8 +6,16 @@ namespace Plavorin.App.TacticFiles;
 public sealed partial class XMLGeneration
 {
     /// <summary>
+    /// The largest size of a number the document may hold. The document's numbers are metres,
+    /// seconds and degrees: anything far past this is damage, and a finite but huge coordinate
+    /// overflows to infinity once mapped onto the court, which then turns a figure's place into NaN.
+    /// </summary>
+    public const float MaxMagnitude = 1e6f;
+
+    /// <summary>
     /// Reads a decimal number of the document, with "," or "." as its decimal point whatever the
-    /// system's culture. Text that is not a finite number (a thousands separator, NaN, infinity) throws.
+    /// system's culture. Text that is not a finite number (a thousands separator, NaN, infinity) or
+    /// is beyond <see cref="MaxMagnitude"/> throws.
     /// </summary>
     public static float String2Float(string str)
     {
@@ -22,7 +30,7 @@ public sealed partial class XMLGeneration
         if (string.IsNullOrEmpty(str))
             return false;
         var text = str.Replace(',', '.');
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && MathF.Abs(value) <= MaxMagnitude;
     }
 
     /// <summary>File x (0 to 40 along the court) to scene X.</summary>

@@ -44,7 +44,7 @@ public sealed class DocumentReaderTests
             Assert.Equal(0.3f, XMLGeneration.String2Float("0,3"));
             Assert.Equal(0.3f, XMLGeneration.String2Float("0.3"));
             Assert.Equal(-12.5f, XMLGeneration.String2Float("-12,5"));
-            foreach (var bad in new[] { "", "1,000.5", "NaN", "Infinity", "-Infinity", "∞", "1e60", "abc" })
+            foreach (var bad in new[] { "", "1,000.5", "NaN", "Infinity", "-Infinity", "∞", "1e60", "1e38", "-3e7", "abc" })
                 Assert.False(XMLGeneration.TryString2Float(bad, out _), bad);
         }
         finally
