@@ -1,7 +1,7 @@
 using Plavorin.App.Common;
 using Plavorin.App.Library;
 using Plavorin.App.TacticFiles;
-using Plavorin.Platform.Graphics;
+using Plavorin.App.TacticScene.Cameras;
 using Plavorin.Platform.Scene;
 
 namespace Plavorin.Tools;
@@ -15,7 +15,6 @@ internal static class BenchScenario
 {
     public const string SceneManager = "GOSceneManager";
     public const string StartMessage = "StartMotionPathAndAnimations";
-    public const string SideCamera = "CameraSide";
 
     /// <summary>The sample with the most figures on court: seven attackers, six defenders, keepers and referees.</summary>
     public const string FullestPackage = "Seven against six" + TacticPackage.PackageExtension;
@@ -71,25 +70,21 @@ internal static class BenchScenario
         return false;
     }
 
-    /// <summary>Starts the loaded tactic's playback and leaves the side view as the only drawing camera.</summary>
+    /// <summary>Starts the loaded tactic's playback and switches to the side view.</summary>
     public static void StartSideView(World world, List<string> notes)
     {
         var manager = world.Find(SceneManager);
         if (manager == null || !manager.SendMessage(StartMessage, false))
             AddOnce(notes, "the tactic scene has no playback to start: its update and frames are measured as they stand");
-        var side = world.Find(SideCamera)?.GetComponent<Camera>();
-        if (side == null)
+        // The side view as the coach chooses it, through the scene's own camera switch.
+        var cameras = SceneCameras.Of(world);
+        if (cameras?.CameraSide == null)
         {
             AddOnce(notes, "the tactic scene has no side camera: the first camera draws");
             return;
         }
-        // The side view alone, as the coach would choose it.
-        foreach (var c in world.Shared<GraphicsRegistry>().Cameras.ToArray())
-        {
-            if (c != side && c.Target == null)
-                c.Enabled = false;
-        }
-        side.Enabled = true;
+        cameras.SetCamSideActive();
+        world.Step(1 / 60f);
     }
 
     /// <summary>Fills the data folder with this many tactic packages made from the samples; false when there are none to make them from.</summary>

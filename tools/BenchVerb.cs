@@ -122,6 +122,7 @@ internal static class BenchVerb
         result["frame_ms"] = Round(Median(frames));
         result["frame_p99_ms"] = Round(Percentile(frames, 0.99));
         result["triangles"] = host.Renderer.Triangles;
+        result["stage_ms"] = ProfileStages(host, window);
         result["renderer"] = window.Renderer;
         host.Renderer.ClearOnly = true;
         result["empty_frame_ms"] = Round(Median(TimeFrames(host, window)));
@@ -144,6 +145,26 @@ internal static class BenchVerb
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         return times;
+    }
+
+    /// <summary>Where a frame's time goes: each stage waits for the device, so these frames are slower than the ones above.</summary>
+    private static JsonObject ProfileStages(DesktopHost host, DesktopWindow window)
+    {
+        string[] names = ["clear", "shadows", "cameras", "interface", "blit"];
+        var samples = names.Select(_ => new double[DrawFrames / 3]).ToArray();
+        host.Renderer.Profiling = true;
+        for (int i = 0; i < samples[0].Length; i++)
+        {
+            host.Step(1 / 60f);
+            window.Gl.Finish();
+            for (int s = 0; s < names.Length; s++)
+                samples[s][i] = host.Renderer.StageMs[s];
+        }
+        host.Renderer.Profiling = false;
+        var stages = new JsonObject();
+        for (int s = 0; s < names.Length; s++)
+            stages[names[s]] = Round(Median(samples[s]));
+        return stages;
     }
 
     private static void MeasureLibrary(string folder, JsonObject result, List<string> notes, int packages)
