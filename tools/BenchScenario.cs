@@ -1,5 +1,7 @@
 using Plavorin.App.Common;
-using Plavorin.Platform.Graphics;
+using Plavorin.App.Library;
+using Plavorin.App.TacticFiles;
+using Plavorin.App.TacticScene.Cameras;
 using Plavorin.Platform.Scene;
 
 namespace Plavorin.Tools;
@@ -13,29 +15,76 @@ internal static class BenchScenario
 {
     public const string SceneManager = "GOSceneManager";
     public const string StartMessage = "StartMotionPathAndAnimations";
-    public const string SideCamera = "CameraSide";
 
-    /// <summary>Loads the tactic scene (which opens its bundled tactic) and starts it in the side view.</summary>
-    public static void StartFullest(World world, List<string> notes)
+    /// <summary>The sample with the most figures on court: seven attackers, six defenders, keepers and referees.</summary>
+    public const string FullestPackage = "Seven against six" + TacticPackage.PackageExtension;
+
+    /// <summary>Frames allowed for the tactic's loading sequence to put its figures on court.</summary>
+    private const int LoadFrames = 30;
+
+    /// <summary>
+    /// Opens the fullest sample package in the tactic scene as the library hands it over, and
+    /// steps until its players stand on court; false when the package or the hand-over is missing.
+    /// </summary>
+    public static bool OpenFullest(World world, string dataFolder, List<string> notes)
     {
+        if (!HandOver(world, dataFolder, notes))
+            return false;
         world.LoadSceneNow(SceneNames.TacticIndex);
-        world.Step(1 / 60f);
-        var manager = world.Find(SceneManager);
-        if (manager == null || !manager.SendMessage(StartMessage))
-            AddOnce(notes, "the tactic scene has no playback to start yet: its update and frames are measured as they stand");
-        var side = world.Find(SideCamera)?.GetComponent<Camera>();
-        if (side == null)
+        return AwaitPlayers(world, notes);
+    }
+
+    /// <summary>Puts the fullest package in the documents and lets the library name it as its choice.</summary>
+    public static bool HandOver(World world, string dataFolder, List<string> notes)
+    {
+        string source = Path.Combine(Pack.PackVerb.RepositoryRoot(), "samples", "packages", FullestPackage);
+        if (!File.Exists(source))
         {
-            AddOnce(notes, "the tactic scene has no side camera yet: the first camera draws");
+            AddOnce(notes, "the fullest sample package is missing: run 'tools pack' first");
+            return false;
+        }
+        File.Copy(source, Path.Combine(dataFolder, FullestPackage), overwrite: true);
+        world.LoadSceneNow(SceneNames.LibraryIndex);
+        world.Step(1 / 60f);
+        var init = world.FindAny(LibraryNames.GoInit)?.GetComponent<InitSplash>();
+        if (init == null)
+        {
+            AddOnce(notes, "the library left no hand-over object: the tactic scene opens without a tactic");
+            return false;
+        }
+        init._strXmlFileToLoad = FullestPackage;
+        init._strTeam = "";
+        return true;
+    }
+
+    /// <summary>Steps the freshly loaded tactic scene until its players are on court.</summary>
+    public static bool AwaitPlayers(World world, List<string> notes)
+    {
+        for (int i = 0; i < LoadFrames; i++)
+        {
+            world.Step(1 / 60f);
+            if (world.FindAllWithTag(TagNames.Players).Any())
+                return true;
+        }
+        AddOnce(notes, "the fullest sample put no player on court: its figures are missing from the frames");
+        return false;
+    }
+
+    /// <summary>Starts the loaded tactic's playback and switches to the side view.</summary>
+    public static void StartSideView(World world, List<string> notes)
+    {
+        var manager = world.Find(SceneManager);
+        if (manager == null || !manager.SendMessage(StartMessage, false))
+            AddOnce(notes, "the tactic scene has no playback to start: its update and frames are measured as they stand");
+        // The side view as the coach chooses it, through the scene's own camera switch.
+        var cameras = SceneCameras.Of(world);
+        if (cameras?.CameraSide == null)
+        {
+            AddOnce(notes, "the tactic scene has no side camera: the first camera draws");
             return;
         }
-        // The side view alone, as the coach would choose it.
-        foreach (var c in world.Shared<GraphicsRegistry>().Cameras.ToArray())
-        {
-            if (c != side && c.Target == null)
-                c.Enabled = false;
-        }
-        side.Enabled = true;
+        cameras.SetCamSideActive();
+        world.Step(1 / 60f);
     }
 
     /// <summary>Fills the data folder with this many tactic packages made from the samples; false when there are none to make them from.</summary>

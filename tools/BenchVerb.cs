@@ -56,7 +56,8 @@ internal static class BenchVerb
     {
         var world = CreateWorld(folder);
         world.Screen.Set(Width, Height, 1);
-        BenchScenario.StartFullest(world, notes);
+        BenchScenario.OpenFullest(world, folder, notes);
+        BenchScenario.StartSideView(world, notes);
         world.Renderer = null;
         for (int i = 0; i < Warmup; i++)
             world.Step(1 / 60f);
@@ -79,16 +80,24 @@ internal static class BenchVerb
     {
         var world = CreateWorld(folder);
         world.Screen.Set(Width, Height, 1);
-        var times = new double[5];
+        if (!BenchScenario.HandOver(world, folder, notes))
+        {
+            result["load_ms"] = null;
+            world.Quit();
+            return;
+        }
+        // From the scene change to the fullest tactic's players on court: building the scene,
+        // unpacking the package, reading the document and posing the figures.
+        var times = new double[7];
         for (int i = 0; i < times.Length; i++)
         {
             long start = Stopwatch.GetTimestamp();
             world.LoadSceneNow(SceneNames.TacticIndex);
+            bool loaded = BenchScenario.AwaitPlayers(world, notes);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            world.Step(1 / 60f);
+            if (!loaded)
+                break;
         }
-        if (world.Scene.Roots.Count == 0)
-            notes.Add("the tactic scene builds nothing yet: load_ms is the bare scene change");
         result["load_ms"] = Round(Median(times));
         world.Quit();
     }
@@ -107,11 +116,13 @@ internal static class BenchVerb
         }
         var world = CreateWorld(folder);
         using var host = new DesktopHost(world, window, driven: true);
-        BenchScenario.StartFullest(world, notes);
+        BenchScenario.OpenFullest(world, folder, notes);
+        BenchScenario.StartSideView(world, notes);
         var frames = TimeFrames(host, window);
         result["frame_ms"] = Round(Median(frames));
         result["frame_p99_ms"] = Round(Percentile(frames, 0.99));
         result["triangles"] = host.Renderer.Triangles;
+        result["stage_ms"] = ProfileStages(host, window);
         result["renderer"] = window.Renderer;
         host.Renderer.ClearOnly = true;
         result["empty_frame_ms"] = Round(Median(TimeFrames(host, window)));
@@ -134,6 +145,26 @@ internal static class BenchVerb
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         return times;
+    }
+
+    /// <summary>Where a frame's time goes: each stage waits for the device, so these frames are slower than the ones above.</summary>
+    private static JsonObject ProfileStages(DesktopHost host, DesktopWindow window)
+    {
+        string[] names = ["clear", "shadows", "cameras", "interface", "blit"];
+        var samples = names.Select(_ => new double[DrawFrames / 3]).ToArray();
+        host.Renderer.Profiling = true;
+        for (int i = 0; i < samples[0].Length; i++)
+        {
+            host.Step(1 / 60f);
+            window.Gl.Finish();
+            for (int s = 0; s < names.Length; s++)
+                samples[s][i] = host.Renderer.StageMs[s];
+        }
+        host.Renderer.Profiling = false;
+        var stages = new JsonObject();
+        for (int s = 0; s < names.Length; s++)
+            stages[names[s]] = Round(Median(samples[s]));
+        return stages;
     }
 
     private static void MeasureLibrary(string folder, JsonObject result, List<string> notes, int packages)

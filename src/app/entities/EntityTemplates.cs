@@ -56,7 +56,9 @@ public static class EntityTemplates
         var old = owner.FindChild(Figures.ChildName);
         if (old != null)
             world.DestroyImmediate(old);
-        var rig = Figures.Attach(world, owner, look).GetComponent<FigureRig>()!;
+        var figure = Figures.Attach(world, owner, look);
+        figure.AddComponent<FigureDetail>();
+        var rig = figure.GetComponent<FigureRig>()!;
         var (left, right) = FigureMarks.CreateHandBalls(world, rig);
         left.Owner.AddComponent<DribblerBall>().Enabled = false;
         right.Owner.AddComponent<DribblerBall>().Enabled = false;
@@ -69,7 +71,11 @@ public static class EntityTemplates
         o.Tag = tag;
         o.AddComponent<ClipPlayer>();
         o.AddComponent<BodyAnimator>();
-        var rig = Figures.Attach(world, o, new FigureLook(role, "", "")).GetComponent<FigureRig>()!;
+        var figure = Figures.Attach(world, o, new FigureLook(role, "", ""));
+        // The coach keeps its own choice of skin, by its distance to the camera in use.
+        if (role != FigureRole.Coach)
+            figure.AddComponent<FigureDetail>();
+        var rig = figure.GetComponent<FigureRig>()!;
         AddPicking(o);
         AddFirstPersonCamera(world, o);
         FigureMarks.CreateTrail(world, o, role == FigureRole.Referee ? new Color(0.95f, 0.95f, 0.95f) : new Color(0.4f, 0.9f, 0.5f));

@@ -17,7 +17,9 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     /// <summary>From the engine's depth range (0 to 1) to OpenGL's (-1 to 1).</summary>
     public static readonly Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
-    private const int ShadowSize = 2048;
+    // A software rasteriser pays for every texel of the shadow pass; half the size there still
+    // gives each figure a crisp shadow across the whole court.
+    private const int ShadowSize = 2048, SoftwareShadowSize = 1024;
 
     // What shows where no camera draws.
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.11f);
@@ -53,7 +55,7 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         _programs = new Programs(gl, _maxBones, software);
         _meshes = new MeshCache(gl, _maxBones);
         _textures = new TextureCache(gl, software);
-        _shadow = new ShadowMap(gl, ShadowSize);
+        _shadow = new ShadowMap(gl, software ? SoftwareShadowSize : ShadowSize);
         _frame = new FrameBuffer(gl);
         _multisampled = new FrameBuffer(gl);
         _overlayVao = gl.GenVertexArray();

@@ -24,7 +24,19 @@ public sealed class CapsuleCollider : Collider
         var (a, b, r) = Segment();
         distance = 0;
         normal = Vector3.Zero;
-        float t = 0;
+        // Nothing outside the sphere round the whole capsule can be hit: most rays miss it outright,
+        // and the march starts where the ray enters it rather than at the lens.
+        var centre = (a + b) / 2;
+        float bound = Vector3.Distance(a, b) / 2 + r;
+        var toCentre = centre - worldRay.Origin;
+        float along = Vector3.Dot(toCentre, worldRay.Direction);
+        float miss = toCentre.LengthSquared() - along * along;
+        if (miss > bound * bound)
+            return false;
+        float half = MathF.Sqrt(bound * bound - miss);
+        if (along + half < 0 || along - half > maxDistance)
+            return false;
+        float t = MathF.Max(0, along - half);
         for (int i = 0; i < 64 && t <= maxDistance; i++)
         {
             var p = worldRay.GetPoint(t);

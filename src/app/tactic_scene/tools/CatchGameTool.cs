@@ -18,11 +18,12 @@ public sealed class CatchGameTool : Component
     private readonly List<Camera> _camerasBefore = [];
     private Camera? _activeBefore;
     private Camera? _eyes;
+    private SceneObject? _thrower;
 
     public bool IsOn => _eyes != null;
 
     /// <summary>Whether the tactic has the player whose eyes the game is played through.</summary>
-    public bool Available => EyesOf(World.Find(Thrower)) != null;
+    public bool Available => EyesOf(FindThrower()) != null;
 
     public CollisionCamera? ThrowerScript => _eyes?.GetComponent<CollisionCamera>();
 
@@ -36,7 +37,7 @@ public sealed class CatchGameTool : Component
 
     public void Begin()
     {
-        if (IsOn || EyesOf(World.Find(Thrower)) is not { } eyes)
+        if (IsOn || EyesOf(FindThrower()) is not { } eyes)
             return;
         var controller = World.Find(ObjectNames.SceneManager)?.GetComponent<ITacticSceneController>();
         _activeBefore = controller?.GetActiveCamera();
@@ -97,6 +98,17 @@ public sealed class CatchGameTool : Component
             _added.Clear();
             _camerasBefore.Clear();
         }
+    }
+
+    /// <summary>
+    /// The thrower's object, kept while it lives and is active: the tool bar asks every frame, and a
+    /// search by name walks the whole scene.
+    /// </summary>
+    private SceneObject? FindThrower()
+    {
+        if (_thrower is { IsDestroyed: false, ActiveInHierarchy: true } kept && kept.Name == Thrower)
+            return kept;
+        return _thrower = World.Find(Thrower);
     }
 
     private static Camera? EyesOf(SceneObject? player) =>

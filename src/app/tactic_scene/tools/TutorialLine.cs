@@ -35,6 +35,7 @@ public sealed class TutorialLine : UiPanel
 
     private string _shownKey = "";
     private string _shownLanguage = "";
+    private UiElement? _bar;
 
     /// <summary>The key of the hint on show; empty when the line is put away.</summary>
     public string CurrentKey => Tutorial.Of(World).Dismissed ? "" : NextKey();
@@ -96,7 +97,7 @@ public sealed class TutorialLine : UiPanel
     {
         float screen = World.Screen.Width / Scale;
         float width = Math.Clamp(_hintWidth, 240, MathF.Max(240, screen - 2 * 220));
-        if (World.Find(TacticScene.Cameras.CameraBar.ObjectName)?.GetComponent<UiElement>() is { Rect.Width: > 0 } bar
+        if (CameraBar() is { Rect.Width: > 0 } bar
             && screen / 2 + width / 2 > bar.Rect.Left / Scale - 8)
         {
             width = MathF.Min(width, bar.Rect.Width / Scale);
@@ -104,6 +105,14 @@ public sealed class TutorialLine : UiPanel
             return;
         }
         PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(width, 38));
+    }
+
+    // Kept while it lives and is active: the line is placed every frame, and a search by name walks the whole scene.
+    private UiElement? CameraBar()
+    {
+        if (_bar is { IsDestroyed: false, Owner.ActiveInHierarchy: true })
+            return _bar;
+        return _bar = World.Find(TacticScene.Cameras.CameraBar.ObjectName)?.GetComponent<UiElement>();
     }
 
     /// <summary>The hint's text in the language, or in English where it has none.</summary>
