@@ -20,7 +20,7 @@ public sealed class StoredFilesAndInputFuzzTests
     {
         TestPackages.Write(docs, "Alpha");
         TestPackages.Write(docs, "Bravo");
-        new ServerConfigFile(docs, TestApp.PassPhrase, new Log(), new FtpSettings()).WriteServerConfigFile("127.0.0.1", 2121, true, "/plays", "coach", "secret");
+        new ServerConfigFile(docs, TestApp.PassPhrase, new Log(), new FtpSettings()).WriteServerConfigFile("127.0.0.1", 1, true, "/plays", "coach", "secret");
         FilterFile.Write(docs + FilterFile.FileName, ["Alpha", "Bravo", null]);
         string prefs = "{\"" + CameraPreferences.TourPosition + "\":\"" + m.Pick(["NaN", "1e38", "-1e30", "0.5", "x"]) + "\",\"" + CameraPreferences.ThirdCamTarget + "\":\"" + m.Random.Next(-5, 12) + "\",\"" +
             InitScenew.PrefCommentPosX + "\":\"" + m.Pick(["1e38", "-1e38", "NaN", "40"]) + "\",\"" + InitScenew.PrefCommentPosY + "\":\"-99999\",\"" + InitScenew.PrefCommentDisplayed + "\":\"7\"}";
