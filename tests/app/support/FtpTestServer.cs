@@ -57,8 +57,11 @@ public sealed class FtpTestServer : IDisposable
         _process = Process.Start(start) ?? throw new InvalidOperationException("python3 did not start");
         _process.ErrorDataReceived += (_, _) => { };
         _process.BeginErrorReadLine();
-        var portLine = _process.StandardOutput.ReadLineAsync();
-        if (!portLine.Wait(TimeSpan.FromSeconds(30)) || portLine.Result is not { } line)
+        // The port is read on a thread of its own, so a busy thread pool cannot delay it.
+        string? line = null;
+        var reader = new Thread(() => line = _process.StandardOutput.ReadLine()) { IsBackground = true };
+        reader.Start();
+        if (!reader.Join(TimeSpan.FromSeconds(30)) || line == null)
         {
             Dispose();
             throw new InvalidOperationException("The test FTP server did not start (is python3-pyftpdlib installed?)");
