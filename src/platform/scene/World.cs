@@ -119,23 +119,25 @@ public sealed class World
         return 0;
     });
 
-    public SceneObject? Find(string name)
-    {
-        foreach (var o in Scene.AllObjects())
-        {
-            if (o.Name == name && o.ActiveInHierarchy)
-                return o;
-        }
-        return null;
-    }
+    public SceneObject? Find(string name) => Search(Scene.Roots, name, null, activeOnly: true);
 
     /// <summary>Finds an object by name whether it is active or not.</summary>
-    public SceneObject? FindAny(string name)
+    public SceneObject? FindAny(string name) => Search(Scene.Roots, name, null, activeOnly: false);
+
+    // Depth first by index, in the scene's order: lookups run every frame in places, and an
+    // iterator would allocate on each of them.
+    private static SceneObject? Search(IReadOnlyList<SceneObject> objects, string? name, string? tag, bool activeOnly)
     {
-        foreach (var o in Scene.AllObjects())
+        for (int i = 0; i < objects.Count; i++)
         {
-            if (o.Name == name)
+            var o = objects[i];
+            if (o.IsDestroyed || (activeOnly && !o.ActiveSelf))
+                continue;
+            if ((name == null || o.Name == name) && (tag == null || o.Tag == tag))
                 return o;
+            var found = Search(o.Children, name, tag, activeOnly);
+            if (found != null)
+                return found;
         }
         return null;
     }
@@ -149,7 +151,7 @@ public sealed class World
         }
     }
 
-    public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+    public SceneObject? FindWithTag(string tag) => Search(Scene.Roots, null, tag, activeOnly: true);
 
     public T? FindComponent<T>() where T : class
     {
