@@ -46,6 +46,17 @@ public sealed class FigureLabel : Component
         }
     }
 
+    /// <summary>
+    /// The number on the figure's disc. Seen from above the disc already shows it, so a label that
+    /// only repeats it stays hidden there.
+    /// </summary>
+    public string DiscNumber { get; set; } = "";
+
+    /// <summary>Whether the label shows in the view of the frame last laid out.</summary>
+    public bool Shown => _board is { Enabled: true };
+
+    private bool RepeatsDisc => DiscNumber.Length > 0 && string.Equals(_text, DiscNumber, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>The colour of the label's bar: the team's.</summary>
     public Color Accent
     {
@@ -169,9 +180,13 @@ public sealed class FigureLabel : Component
             // A constant-size label spans this many pixels per metre of its size at 10 m.
             float pixelsPerSize = h / (20 * tan);
             var groundUp = ViewCamera.GroundUp(camera);
+            bool fromAbove = camera.Orthographic || t.Forward.Y < SteepView;
             foreach (var label in world.Lifecycle.All<FigureLabel>())
             {
-                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label.Owner.Parent is not { } figure)
+                if (!label.IsActiveAndEnabled || label._board is not { } board || label.Owner.Parent is not { } figure)
+                    continue;
+                board.Enabled = label._text.Length > 0 && !(fromAbove && label.RepeatsDisc);
+                if (!board.Enabled)
                     continue;
                 var feet = figure.Transform.Position;
                 var (offset, scale) = Placement(t.Position, t.Forward, camera.Orthographic, groundUp, feet);

@@ -204,6 +204,8 @@ public sealed partial class InitScenew
             var colour = player.HasCustomColor() ? player.CustomColor : (red ? "red_" : "blue_") + number.ToString(CultureInfo.InvariantCulture);
             player.SetPlayerColor(colour);
             NumberDisc(o, red ? number.ToString(CultureInfo.InvariantCulture) + "r" : name + "b");
+            if (player.Label is { } label)
+                label.DiscNumber = number.ToString(CultureInfo.InvariantCulture);
             if (!red)
                 goCurrentPlayer = o;
         }

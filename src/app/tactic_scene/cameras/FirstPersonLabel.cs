@@ -1,3 +1,5 @@
+using System.Numerics;
+using Plavorin.App.Common;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
 
@@ -10,12 +12,18 @@ public sealed class FirstPersonLabel : Component
     public float fadeTime = 0.25f;
 
     private UiElement? _panel;
+    private UiElement? _line;
+    private float _width = Size.X;
     private UiText? _text;
     private float _target;
 
     public string Text => _text?.Text ?? "";
 
     public bool IsOpen => _target > 0;
+
+    /// <summary>Its largest size and its distance from the window's top edge, in layout units.</summary>
+    public static readonly Vector2 Size = new(260, 40);
+    public const float Top = 84;
 
     protected override void Awake()
     {
@@ -29,7 +37,13 @@ public sealed class FirstPersonLabel : Component
     public void Open(string text)
     {
         if (_text != null)
+        {
             _text.Text = text;
+            // As wide as the name needs, past the eye and the margins: a short number leaves the top clear.
+            float s = World.Ui.Scale;
+            float textWidth = TextLayout.Build(text, (_text.FontSize ?? World.Ui.Theme.FontSize) * s, 0, _text.Markup, _text.Bold).Width / s;
+            _width = Math.Clamp(textWidth + 42 + 18, 120, Size.X);
+        }
         _target = 1;
         Owner.SetActive(true);
     }
@@ -44,5 +58,31 @@ public sealed class FirstPersonLabel : Component
         _panel.Opacity = _panel.Opacity < _target ? MathF.Min(_target, _panel.Opacity + step) : MathF.Max(_target, _panel.Opacity - step);
         if (_target == 0 && _panel.Opacity <= 0)
             Owner.SetActive(false);
+    }
+
+    // Centred under the top edge; where the hint line lies there (a narrow window puts it under the
+    // camera group), the label moves left of it so that neither hides the other.
+    protected override void LateUpdate()
+    {
+        if (_panel == null)
+            return;
+        float s = World.Ui.Scale;
+        float screen = World.Screen.Width / s;
+        float left = (screen - _width) / 2;
+        if (HintLine() is { Opacity: > 0.01f, Owner.ActiveInHierarchy: true } line
+            && line.Rect.Bottom / s > Top && line.Rect.Top / s < Top + Size.Y && line.Rect.Left / s < left + _width + 8)
+            left = MathF.Max(12, line.Rect.Left / s - 8 - _width);
+        var min = new Vector2(left - screen / 2, Top);
+        var size = new Vector2(_width, Size.Y);
+        if (Vector2.DistanceSquared(_panel.OffsetMin, min) > 0.25f || Vector2.DistanceSquared(_panel.OffsetMax - _panel.OffsetMin, size) > 0.25f)
+            _panel.PlaceAt(new Vector2(0.5f, 0), Vector2.Zero, min, size);
+    }
+
+    // Kept while it lives: a search by name walks the whole scene.
+    private UiElement? HintLine()
+    {
+        if (_line is { IsDestroyed: false })
+            return _line;
+        return _line = World.Find(ToolNames.TutorialLine)?.GetComponent<UiElement>();
     }
 }

@@ -21,6 +21,14 @@ public sealed class ReplayPanel : DnDropPanel
 
     private string _shown = "";
 
+    // Until the user drops the panel somewhere, it keeps over the bars, which go up a row in a narrow window.
+    private bool _dropped;
+    private TransportBar? _bar;
+    private float _clearance = -1;
+
+    /// <summary>Width and height of the panel, in layout units.</summary>
+    public static readonly Vector2 Size = new(360, 100);
+
     public ReplayRecorder? Recorder => scene?.replay;
 
     protected override void Start()
@@ -43,12 +51,14 @@ public sealed class ReplayPanel : DnDropPanel
     public override void OnEndDrag(PointerEvent e)
     {
         base.OnEndDrag(e);
+        _dropped = true;
         // Where it was dropped is where it opens next time.
         GetComponent<PanelMotion>()?.Rest(OffsetMin, OffsetMax);
     }
 
     protected override void LateUpdate()
     {
+        KeepOverBars();
         var r = Recorder;
         if (r == null)
             return;
@@ -78,6 +88,18 @@ public sealed class ReplayPanel : DnDropPanel
         }
     }
 
+    private void KeepOverBars()
+    {
+        if (_dropped)
+            return;
+        _bar ??= World.Find(ControlNames.TransportBar)?.GetComponent<TransportBar>();
+        if (_bar == null || _bar.BottomClearance == _clearance)
+            return;
+        _clearance = _bar.BottomClearance;
+        float bottom = -_clearance - 12;
+        GetComponent<PanelMotion>()?.Rest(new Vector2(-12 - Size.X, bottom - Size.Y), new Vector2(-12, bottom));
+    }
+
     /// <summary>A red dot: record.</summary>
     public static void RecordIcon(SKCanvas c, SKRect b, SKColor colour)
     {
@@ -101,7 +123,7 @@ public sealed class ReplayPanel : DnDropPanel
         var o = world.CreateObject(ToolNames.ReplayPanel, canvas);
         var panel = o.AddComponent<ReplayPanel>();
         panel.Shadow = true;
-        panel.PlaceAt(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12 - 56 - 12), new Vector2(360, 100));
+        panel.PlaceAt(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12 - 56 - 12), Size);
         var motion = o.AddComponent<PanelMotion>();
         var title = world.CreateObject("txReplayTitle", o).AddComponent<UiText>();
         title.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(14, 8), new Vector2(-14, 30));
