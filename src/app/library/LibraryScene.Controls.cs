@@ -77,11 +77,30 @@ public static partial class LibraryScene
         library.tmMessage = message;
 
         var hint = world.CreateObject("Hint", root.Owner).AddComponent<UiText>();
-        hint.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -34), new Vector2(420, -10));
         hint.FontSize = 12;
         hint.Color = new SKColor(140, 148, 162);
         hint.Markup = false;
+        hint.Wrap = false;
         hint.Text = Text(world, LibraryTextKeys.BrowseHint);
+        // One line as long as its text, whatever the language.
+        float hintWidth = TextLayout.Build(hint.Text, 12, 0, false).Width + 8;
+        hint.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -34), new Vector2(20 + hintWidth, -10));
+        hint.Owner.AddComponent(new GivesWay { Hint = hint, Message = message });
+    }
+
+    /// <summary>The keys' hint shares its row with the status message: it steps aside while a message shows.</summary>
+    private sealed class GivesWay : Component
+    {
+        public UiText? Hint { get; set; }
+        public UiText? Message { get; set; }
+
+        protected override void LateUpdate()
+        {
+            if (Hint == null || Message == null)
+                return;
+            bool message = Message.IsActiveAndEnabled && Message.DisplayScale > 0.01f && Message.Opacity > 0.01f && Message.Text.Length > 0;
+            Hint.Opacity = message ? 0 : 1;
+        }
     }
 
     private static void BuildToolbar(World world, UiElement root, InitSplash library, CarouselScroll carousel)
@@ -107,14 +126,14 @@ public static partial class LibraryScene
         var group = world.CreateObject(LibraryNames.GroupByDropDown, row.Owner).AddComponent<UiDropdown>();
         group.Caption = Text(world, LibraryTextKeys.GroupCaption);
         group.SetOptions([Text(world, LibraryTextKeys.GroupNone), Text(world, LibraryTextKeys.ByTitle), Text(world, LibraryTextKeys.ByVersion)]);
-        group.LayoutSize = new Vector2(150, 0);
+        group.LayoutSize = new Vector2(MathF.Max(150, group.WidestOptionWidth), 0);
         group.Tooltip = Text(world, LibraryTextKeys.GroupTip);
         // Choosing the grouping again is also the way back to the groups from a group's tactics.
         group.OptionChosen += _ => carousel.GroupBy_Click();
         var order = world.CreateObject(LibraryNames.OrderByDropDown, row.Owner).AddComponent<UiDropdown>();
         order.Caption = Text(world, LibraryTextKeys.OrderCaption);
         order.SetOptions([Text(world, LibraryTextKeys.ByTitle), Text(world, LibraryTextKeys.ByVersion)]);
-        order.LayoutSize = new Vector2(150, 0);
+        order.LayoutSize = new Vector2(MathF.Max(150, order.WidestOptionWidth), 0);
         order.Tooltip = Text(world, LibraryTextKeys.OrderTip);
         order.OptionChosen += _ => carousel.OrderBy_Click();
         carousel.GroupByDropDown = group;

@@ -114,7 +114,7 @@ public sealed class CameraBar : Component
     private static float LabelWidth(World world, string label)
     {
         var theme = world.Ui.Theme;
-        return TextLayout.Build(label, theme.FontSize * 0.8f, 0, true, true).Width + theme.Padding + 8;
+        return TextLayout.Build(label, theme.FontSize * 0.8f, 0, true, true).Width + theme.Padding + 2;
     }
 
     // The chooser keeps under whatever else sits under the bar (a hint line, in a narrow window).
