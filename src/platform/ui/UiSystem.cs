@@ -508,12 +508,28 @@ public sealed class UiSystem
         if (h == null || string.IsNullOrEmpty(h.Tooltip) || _pointerDown || _world.Clock.RealTime - _hoverSince < Theme.TooltipDelay)
             return;
         float s = Scale;
-        var layout = TextLayout.Build(h.Tooltip, Theme.SmallFontSize * s, 320 * s);
-        float padX = 9 * s, padY = 6 * s;
+        var layout = TooltipLayout(h.Tooltip);
+        float padX = TooltipPadX * s, padY = TooltipPadY * s;
         var box = TooltipBox(h, layout.Width + padX * 2, layout.Height + padY * 2);
         using var paint = new SKPaint { IsAntialias = true, Color = Theme.Tooltip };
         canvas.DrawRoundRect(box, Theme.SmallRadius * s, Theme.SmallRadius * s, paint);
         layout.Draw(canvas, new SKRect(box.Left + padX, box.Top + padY, box.Right - padX, box.Bottom - padY), Theme.Text);
+    }
+
+    private const float TooltipPadX = 9, TooltipPadY = 6;
+
+    private TextLayout TooltipLayout(string text) => TextLayout.Build(text, Theme.SmallFontSize * Scale, 320 * Scale);
+
+    /// <summary>Where the hovered element's tooltip shows, once it does; for tests.</summary>
+    public SKRect? VisibleTooltipRect
+    {
+        get
+        {
+            if (VisibleTooltip is not { Length: > 0 } text || _hovered == null)
+                return null;
+            var layout = TooltipLayout(text);
+            return TooltipBox(_hovered, layout.Width + 2 * TooltipPadX * Scale, layout.Height + 2 * TooltipPadY * Scale);
+        }
     }
 
     private readonly List<SKRect> _obstacles = [];

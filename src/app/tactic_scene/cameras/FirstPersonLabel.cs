@@ -2,6 +2,7 @@ using System.Numerics;
 using Plavorin.App.Common;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
+using SkiaSharp;
 
 namespace Plavorin.App.TacticScene.Cameras;
 
@@ -12,7 +13,6 @@ public sealed class FirstPersonLabel : Component
     public float fadeTime = 0.25f;
 
     private UiElement? _panel;
-    private UiElement? _line;
     private float _width = Size.X;
     private UiText? _text;
     private float _target;
@@ -60,29 +60,50 @@ public sealed class FirstPersonLabel : Component
             Owner.SetActive(false);
     }
 
-    // Centred under the top edge; where the hint line lies there (a narrow window puts it under the
-    // camera group), the label moves left of it so that neither hides the other.
+    // Centred under the top edge. Where the hint line or the chooser of whom to follow lies there (a
+    // narrow window puts them under the camera group), the label moves left of them, or under them
+    // when the comment card leaves no room, so that none hides another.
     protected override void LateUpdate()
     {
         if (_panel == null)
             return;
         float s = World.Ui.Scale;
         float screen = World.Screen.Width / s;
-        float left = (screen - _width) / 2;
-        if (HintLine() is { Opacity: > 0.01f, Owner.ActiveInHierarchy: true } line
-            && line.Rect.Bottom / s > Top && line.Rect.Top / s < Top + Size.Y && line.Rect.Left / s < left + _width + 8)
-            left = MathF.Max(12, line.Rect.Left / s - 8 - _width);
-        var min = new Vector2(left - screen / 2, Top);
+        var box = SKRect.Create((screen - _width) / 2, Top, _width, Size.Y);
+        for (int i = 0; i < 4 && Blocker(box) is { } blocker; i++)
+        {
+            var left = SKRect.Create(blocker.Left - 8 - _width, box.Top, _width, Size.Y);
+            box = left.Left >= 12 && Blocker(left) == null ? left : SKRect.Create((screen - _width) / 2, blocker.Bottom + 8, _width, Size.Y);
+        }
+        var min = new Vector2(box.Left - screen / 2, box.Top);
         var size = new Vector2(_width, Size.Y);
         if (Vector2.DistanceSquared(_panel.OffsetMin, min) > 0.25f || Vector2.DistanceSquared(_panel.OffsetMax - _panel.OffsetMin, size) > 0.25f)
             _panel.PlaceAt(new Vector2(0.5f, 0), Vector2.Zero, min, size);
     }
 
-    // Kept while it lives: a search by name walks the whole scene.
-    private UiElement? HintLine()
+    // The first panel on show that a box, in layout units, would run into.
+    private SKRect? Blocker(SKRect box)
     {
-        if (_line is { IsDestroyed: false })
-            return _line;
-        return _line = World.Find(ToolNames.TutorialLine)?.GetComponent<UiElement>();
+        float s = World.Ui.Scale;
+        for (int i = 0; i < Neighbours.Length; i++)
+        {
+            if (Neighbour(i) is not { Opacity: > 0.01f, Owner.ActiveInHierarchy: true } e || e.Rect.IsEmpty)
+                continue;
+            var r = new SKRect(e.Rect.Left / s, e.Rect.Top / s, e.Rect.Right / s, e.Rect.Bottom / s);
+            if (r.IntersectsWith(box))
+                return r;
+        }
+        return null;
+    }
+
+    private static readonly string[] Neighbours = [ToolNames.TutorialLine, CameraBar.TargetRowName, ControlNames.CommentPanel];
+    private readonly UiElement?[] _neighbours = new UiElement?[Neighbours.Length];
+
+    // Kept while they live: a search by name walks the whole scene.
+    private UiElement? Neighbour(int i)
+    {
+        if (_neighbours[i] is { IsDestroyed: false } e)
+            return e;
+        return _neighbours[i] = World.FindAny(Neighbours[i])?.GetComponent<UiElement>();
     }
 }
