@@ -75,7 +75,8 @@ public static class MeasuringToolBuilder
         tool.hintAxes = Tip("MEASURE_HINT_AXES");
 
         tool.below.Add(tools.GetComponent<UiElement>()!);
-        foreach (var name in new[] { CameraBar.ObjectName, CameraBar.TargetRowName })
+        // The hints line goes under the camera group in a narrow window: the strip hangs under it then.
+        foreach (var name in new[] { CameraBar.ObjectName, CameraBar.TargetRowName, ToolNames.TutorialLine })
         {
             if (world.FindAny(name)?.GetComponent<UiElement>() is { } cameraPanel)
                 tool.above.Add(cameraPanel);

@@ -17,12 +17,14 @@ public sealed class InterfaceLayoutTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_replay_panel_the_eyes_label_and_the_hints_keep_apart_in_a_narrow_window(string language)
+    public void The_replay_panel_the_measuring_strip_the_eyes_label_and_the_hints_keep_apart_in_a_narrow_window(string language)
     {
         using var f = new TacticSceneFixture(TacticDocuments.Full, 960, 540, language);
         f.Host.Tap(Key.I);
         f.Host.Tap(Key.E);
+        f.Host.Tap(Key.M);
         f.Host.Wait(0.6f);
+        Assert.True(f.Control<UiElement>(MeasuringNames.Panel).Opacity > 0.9f);
         Assert.True(f.Control<UiElement>(ToolNames.ReplayPanel).Opacity > 0.9f);
         Assert.True(f.Control<UiElement>(CameraNames.FirstPersonLabel).Opacity > 0.9f);
         Assert.True(f.Control<UiElement>(ToolNames.TutorialLine).Opacity > 0.9f);

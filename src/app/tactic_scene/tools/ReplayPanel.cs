@@ -24,7 +24,8 @@ public sealed class ReplayPanel : DnDropPanel
     // Until the user drops the panel somewhere, it keeps over the bars, which go up a row in a narrow window.
     private bool _dropped;
     private TransportBar? _bar;
-    private float _clearance = -1;
+    private float _clearance = -1, _right;
+    private UiElement? _strip;
 
     /// <summary>Width and height of the panel, in layout units.</summary>
     public static readonly Vector2 Size = new(360, 100);
@@ -88,16 +89,26 @@ public sealed class ReplayPanel : DnDropPanel
         }
     }
 
+    // Over the bars, and left of the measuring strip while that stands on the right edge.
     private void KeepOverBars()
     {
         if (_dropped)
             return;
         _bar ??= World.Find(ControlNames.TransportBar)?.GetComponent<TransportBar>();
-        if (_bar == null || _bar.BottomClearance == _clearance)
+        if (_bar == null)
+            return;
+        if (_strip is not { IsDestroyed: false })
+            _strip = World.FindAny(MeasuringNames.Panel)?.GetComponent<UiElement>();
+        float s = MathF.Max(0.01f, World.Ui.Scale);
+        float right = _strip is { IsActiveAndEnabled: true, Opacity: > 0.01f, Rect.Width: > 0 } strip
+            ? -(World.Screen.Width - strip.Rect.Left) / s - 6
+            : -12;
+        if (_bar.BottomClearance == _clearance && right == _right)
             return;
         _clearance = _bar.BottomClearance;
+        _right = right;
         float bottom = -_clearance - 12;
-        GetComponent<PanelMotion>()?.Rest(new Vector2(-12 - Size.X, bottom - Size.Y), new Vector2(-12, bottom));
+        GetComponent<PanelMotion>()?.Rest(new Vector2(right - Size.X, bottom - Size.Y), new Vector2(right, bottom));
     }
 
     /// <summary>A red dot: record.</summary>
