@@ -142,6 +142,32 @@ public sealed class TacticServerTests(FtpTestServer ftp) : IClassFixture<FtpTest
             (s._strFtpServer, s._iFtpPort, s._bFtpPassiveMode, s._strFtpDirectory, s._strFtpLogin, s._strFtpPass));
     }
 
+    [Fact]
+    public void The_full_listing_puts_the_servers_new_packages_before_the_local_ones()
+    {
+        var (folder, remote) = ftp.NewFolder(("a.kvx", "server A"), ("b.kvx", "B"));
+        File.SetLastWriteTimeUtc(Path.Combine(folder, "a.kvx"), new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        _docs.Write("a.kvx", "A");
+        _docs.Write("c.kvx", "C");
+        var server = Server(remote);
+        List<TacticFile>? FindLocal() => LocalPackages.FindKVXFilesLocal(_docs.Path, _log);
+
+        var local = TacticListing.FindKVXFiles(FindLocal, server, onlyLocal: true, out bool error, _log)!;
+        Assert.False(error);
+        Assert.Equal(["a", "c"], local.Select(f => f.tacticName));
+        Assert.True(_log.Contains("FindKVXFiles(): BEGIN"));
+
+        // The server's "a" is older than the local one, so the local one stays; "b" is new.
+        var merged = TacticListing.FindKVXFiles(FindLocal, server, onlyLocal: false, out error, _log)!;
+        Assert.False(error);
+        Assert.Equal([(false, "b.kvx"), (true, "a"), (true, "c")], merged.Select(f => (f.isLocal, f.tacticName)));
+
+        server.Settings._iFtpPort = ClosedPort();
+        var offline = TacticListing.FindKVXFiles(FindLocal, server, onlyLocal: false, out error, _log)!;
+        Assert.True(error);
+        Assert.Equal(local, offline);
+    }
+
     internal static int ClosedPort()
     {
         var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
