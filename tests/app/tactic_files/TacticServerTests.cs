@@ -37,7 +37,9 @@ public sealed class TacticServerTests(FtpTestServer ftp) : IClassFixture<FtpTest
         Assert.Equal(["a.kvx", "défense à 6.kvx"], list!.Select(f => f.tacticName).Order(StringComparer.Ordinal));
         var a = list!.Single(f => f.tacticName == "a.kvx");
         Assert.Equal(new TacticFile(false, a.date, "a.kvx", "a.kvx"), a);
-        Assert.Equal(new DateTime(2024, 1, 31, 23, 59, 58), a.date.ToUniversalTime().AddTicks(-(a.date.ToUniversalTime().Ticks % TimeSpan.TicksPerSecond)));
+        // The server's time is given in local time, as the local packages' dates are, so the two compare in any time zone.
+        Assert.Equal(DateTimeKind.Local, a.date.Kind);
+        Assert.Equal(new DateTime(2024, 1, 31, 23, 59, 58, DateTimeKind.Utc), a.date.ToUniversalTime().AddTicks(-(a.date.ToUniversalTime().Ticks % TimeSpan.TicksPerSecond)));
         Assert.True(_log.Contains("not a plain file name"));
 
         Directory.CreateDirectory(_docs["tmpFTP"]);
