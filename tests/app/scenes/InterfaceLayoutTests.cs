@@ -101,6 +101,28 @@ public sealed class InterfaceLayoutTests
             Assert.NotEqual("Search tactics", app.Control<UiInputField>(LibraryNames.SearchField).Placeholder);
     }
 
+    [Fact]
+    public void Escape_closes_an_open_list_and_quits_only_from_the_bare_screen()
+    {
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "Alpha"), "en", 960, 540);
+        app.Settle();
+        var group = app.Control<UiDropdown>(LibraryNames.GroupByDropDown);
+        app.Click(group);
+        app.Host.Frames(2);
+        Assert.True(group.IsOpen);
+        Assert.False(app.Services.QuitRequested);
+        Assert.True(UiPopupList.AnyOpen(app.World));
+
+        app.Host.Tap(Key.Escape);
+        app.Host.Frames(2);
+        Assert.False(group.IsOpen);
+        Assert.False(app.Services.QuitRequested);
+
+        app.Host.Tap(Key.Escape);
+        app.Host.Frames(2);
+        Assert.True(app.Services.QuitRequested);
+    }
+
     // The groups of controls on show, side by side on the canvases: bars, panels, cards and lines.
     private static UiPanel[] Groups(World world, int width) =>
         world.Ui.Canvases.SelectMany(c => c.Owner.Children)
