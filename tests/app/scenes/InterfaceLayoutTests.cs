@@ -102,6 +102,26 @@ public sealed class InterfaceLayoutTests
     }
 
     [Fact]
+    public void The_top_view_frames_the_court_clear_of_the_bars()
+    {
+        const int width = 960, height = 540;
+        // The way a user comes: from the library, where the tactic scene's bars are laid out afresh.
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "Alpha"), "de", width, height);
+        app.Settle();
+        app.Click(LibraryNames.LaunchBtn);
+        app.Host.Wait(2);
+        Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
+        var camera = app.World.FindAny(CameraNames.Top)!.GetComponent<Plavorin.Platform.Graphics.Camera>()!;
+        var corners = new[] { (CourtGeometry.MinX, CourtGeometry.NearZ), (CourtGeometry.MaxX, CourtGeometry.FarZ) }
+            .Select(c => camera.WorldToScreenPoint(new System.Numerics.Vector3(c.Item1, 0, c.Item2)))
+            .ToArray();
+        var court = new SKRect(corners.Min(c => c.X), height - corners.Max(c => c.Y), corners.Max(c => c.X), height - corners.Min(c => c.Y));
+        Assert.True(new SKRect(0, 0, width, height).Contains(court), $"the court {court} leaves the window");
+        foreach (var bar in new[] { ControlNames.TransportBar, ControlNames.ToolGroup, CameraBar.ObjectName })
+            Assert.False(court.IntersectsWith(app.Control<UiElement>(bar).Rect), $"the court runs under {bar}");
+    }
+
+    [Fact]
     public void Escape_closes_an_open_list_and_quits_only_from_the_bare_screen()
     {
         using var app = new LibraryHarness(d => TestPackages.Write(d, "Alpha"), "en", 960, 540);
