@@ -101,6 +101,25 @@ public sealed class InterfaceLayoutTests
             Assert.NotEqual("Search tactics", app.Control<UiInputField>(LibraryNames.SearchField).Placeholder);
     }
 
+    [Theory]
+    [InlineData(500, 40)]
+    [InlineData(700, 480)]
+    public void The_player_menu_keeps_off_the_bars_where_the_window_is_short(float x, float yFromTop)
+    {
+        // With player 2 the catch game joins the tools, and the group goes up a row.
+        using var f = new TacticSceneFixture(TacticDocuments.Scene(
+            "<entities>", TacticDocuments.Ball("Ball", 5), TacticDocuments.Player("2", 4, 10, 10), TacticDocuments.Player("3", 4, 20, 10), "</entities>"), 960, 540);
+        f.Host.Frames(2);
+        Assert.True(f.Control<UiElement>(ControlNames.ToolGroup).Rect.Bottom < f.Control<UiElement>(ControlNames.TransportBar).Rect.Top);
+        var player = f.World.FindAny(ObjectNames.Player("3"))!.GetComponent<Plavorin.App.Entities.PlayerMainScript>()!;
+        var menu = f.World.FindAny(Plavorin.App.TacticScene.PlayerPanel.ObjectName)!.GetComponent<Plavorin.App.TacticScene.PlayerPanel>()!;
+        menu.DisplayPieMenu(player, new System.Numerics.Vector3(x, 540 - yFromTop, 0));
+        f.Host.Wait(0.5f);
+        var rect = menu.GetComponent<UiElement>()!.Rect;
+        foreach (var bar in new[] { CameraBar.ObjectName, ControlNames.ToolGroup })
+            Assert.False(rect.IntersectsWith(f.Control<UiElement>(bar).Rect), $"the menu covers {bar}");
+    }
+
     [Fact]
     public void The_top_view_frames_the_court_clear_of_the_bars()
     {
