@@ -106,11 +106,7 @@ public sealed class InterfaceLayoutTests
     [InlineData(700, 480)]
     public void The_player_menu_keeps_off_the_bars_where_the_window_is_short(float x, float yFromTop)
     {
-        // With player 2 the catch game joins the tools, and the group goes up a row.
-        using var f = new TacticSceneFixture(TacticDocuments.Scene(
-            "<entities>", TacticDocuments.Ball("Ball", 5), TacticDocuments.Player("2", 4, 10, 10), TacticDocuments.Player("3", 4, 20, 10), "</entities>"), 960, 540);
-        f.Host.Frames(2);
-        Assert.True(f.Control<UiElement>(ControlNames.ToolGroup).Rect.Bottom < f.Control<UiElement>(ControlNames.TransportBar).Rect.Top);
+        using var f = RaisedToolRow();
         var player = f.World.FindAny(ObjectNames.Player("3"))!.GetComponent<Plavorin.App.Entities.PlayerMainScript>()!;
         var menu = f.World.FindAny(Plavorin.App.TacticScene.PlayerPanel.ObjectName)!.GetComponent<Plavorin.App.TacticScene.PlayerPanel>()!;
         menu.DisplayPieMenu(player, new System.Numerics.Vector3(x, 540 - yFromTop, 0));
@@ -118,6 +114,27 @@ public sealed class InterfaceLayoutTests
         var rect = menu.GetComponent<UiElement>()!.Rect;
         foreach (var bar in new[] { CameraBar.ObjectName, ControlNames.ToolGroup })
             Assert.False(rect.IntersectsWith(f.Control<UiElement>(bar).Rect), $"the menu covers {bar}");
+    }
+
+    [Fact]
+    public void A_notice_shows_over_the_raised_tool_row()
+    {
+        using var f = RaisedToolRow();
+        var notice = f.World.FindAny("PanelNotice")!.GetComponent<Plavorin.App.TacticScene.Tools.NoticeLine>()!;
+        notice.Show("Picture saved in /home/coach/Documents/Plavorin/Plavorin.png");
+        f.Host.Frames(2);
+        Assert.False(notice.Rect.IntersectsWith(f.Control<UiElement>(ControlNames.ToolGroup).Rect));
+        Assert.False(notice.Rect.IntersectsWith(f.Control<UiElement>(ControlNames.TransportBar).Rect));
+    }
+
+    // A narrow window whose tactic has player 2: the catch game joins the tools, and the group goes up a row.
+    private static TacticSceneFixture RaisedToolRow()
+    {
+        var f = new TacticSceneFixture(TacticDocuments.Scene(
+            "<entities>", TacticDocuments.Ball("Ball", 5), TacticDocuments.Player("2", 4, 10, 10), TacticDocuments.Player("3", 4, 20, 10), "</entities>"), 960, 540);
+        f.Host.Frames(2);
+        Assert.True(f.Control<UiElement>(ControlNames.ToolGroup).Rect.Bottom < f.Control<UiElement>(ControlNames.TransportBar).Rect.Top);
+        return f;
     }
 
     [Fact]
