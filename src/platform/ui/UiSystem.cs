@@ -535,44 +535,67 @@ public sealed class UiSystem
     private readonly List<SKRect> _obstacles = [];
 
     /// <summary>
-    /// Where a tooltip of w × h pixels goes for an element: above it, else below it, moved on past
-    /// any other control in the way so that it covers none, within the window. Where every place
-    /// covers something, it takes the place that covers least.
+    /// Where a tooltip of w × h pixels goes for an element: above it, else below it, within the
+    /// window. Where other controls are in the way it moves aside or on past them, to the nearest
+    /// place that covers none; where every place covers something, to the one that covers least.
     /// </summary>
     public SKRect TooltipBox(UiElement element, float w, float h)
     {
         float s = Scale, gap = 8 * s, edge = 4 * s;
         float screenW = _world.Screen.Width, screenH = _world.Screen.Height;
         CollectObstacles(element);
-        float x = Math.Clamp(element.Rect.MidX - w / 2, edge, MathF.Max(edge, screenW - w - edge));
-        SKRect best = default;
-        float bestCover = float.MaxValue;
+        float x0 = Math.Clamp(element.Rect.MidX - w / 2, edge, MathF.Max(edge, screenW - w - edge));
+        SKRect best = default, leastCovered = default;
+        float bestDistance = float.MaxValue, bestCover = float.MaxValue;
         foreach (bool up in (ReadOnlySpan<bool>)[true, false])
         {
-            float y = up ? element.Rect.Top - gap - h : element.Rect.Bottom + gap;
+            float y0 = up ? element.Rect.Top - gap - h : element.Rect.Bottom + gap;
+            float y = y0;
             // Each obstacle moved past can lead into another; a few steps settle it.
             for (int step = 0; step <= _obstacles.Count; step++)
             {
                 if (y < edge || y + h > screenH - edge)
                     break;
-                var box = new SKRect(x, y, x + w, y + h);
+                var box = new SKRect(x0, y, x0 + w, y + h);
                 var (cover, hit) = Covered(box);
                 if (cover < bestCover)
                 {
                     bestCover = cover;
-                    best = box;
+                    leastCovered = box;
                 }
                 if (cover == 0)
-                    return box;
+                {
+                    Consider(box, MathF.Abs(y - y0));
+                    break;
+                }
+                // Beside the obstacle, at the same height.
+                foreach (float x in (ReadOnlySpan<float>)[hit.Left - gap - w, hit.Right + gap])
+                {
+                    if (x < edge || x + w > screenW - edge)
+                        continue;
+                    var aside = new SKRect(x, y, x + w, y + h);
+                    if (Covered(aside).Area == 0)
+                        Consider(aside, MathF.Abs(y - y0) + MathF.Abs(x - x0));
+                }
                 y = up ? hit.Top - gap - h : hit.Bottom + gap;
             }
         }
-        if (bestCover < float.MaxValue)
+        if (bestDistance < float.MaxValue)
             return best;
+        if (bestCover < float.MaxValue)
+            return leastCovered;
         float fy = element.Rect.Top - gap - h;
         if (fy < edge)
             fy = element.Rect.Bottom + gap;
-        return new SKRect(x, fy, x + w, fy + h);
+        return new SKRect(x0, fy, x0 + w, fy + h);
+
+        void Consider(SKRect box, float distance)
+        {
+            if (distance >= bestDistance)
+                return;
+            bestDistance = distance;
+            best = box;
+        }
     }
 
     // The area of the box the obstacles cover, and the obstacle that covers most.
@@ -596,8 +619,9 @@ public sealed class UiSystem
         return (total, worst);
     }
 
-    // The visible controls a tooltip should not hide: every element that takes the pointer, except the
-    // element itself, the groups it sits in, and backdrops that fill most of the window.
+    // What a tooltip should not hide: every visible element that takes the pointer and every panel (a
+    // hint, a notice), except the element itself, the groups it sits in, and backdrops that fill most
+    // of the window.
     private void CollectObstacles(UiElement element)
     {
         _obstacles.Clear();
@@ -613,7 +637,7 @@ public sealed class UiSystem
     {
         if (e.Opacity <= 0.01f || e.HasDisplayTransform && e.DisplayScale <= 0.01f)
             return;
-        if (e.RaycastTarget && !IsWithin(hovered, e) && !IsWithin(e, hovered) && e.Rect.Width * e.Rect.Height < largest && !e.Rect.IsEmpty)
+        if ((e.RaycastTarget || e is UiPanel) && !IsWithin(hovered, e) && !IsWithin(e, hovered) && e.Rect.Width * e.Rect.Height < largest && !e.Rect.IsEmpty)
             _obstacles.Add(e.Rect);
         var children = e.Owner.Children;
         for (int i = 0; i < children.Count; i++)
