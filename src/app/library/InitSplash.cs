@@ -79,7 +79,13 @@ public sealed partial class InitSplash : Component
         });
     }
 
-    protected override void OnEnable() => World.SceneLoaded += OnLevelLoaded;
+    protected override void OnEnable()
+    {
+        World.SceneLoaded += OnLevelLoaded;
+        // A replay recorder kept from a tactic has nothing to record in the library.
+        if (World.FindAny(LibraryNames.ReplayManager) is { } recorder)
+            World.DestroyImmediate(recorder);
+    }
 
     protected override void OnDisable() => World.SceneLoaded -= OnLevelLoaded;
 
@@ -173,14 +179,16 @@ public sealed partial class InitSplash : Component
     }
 
     /// <summary>
-    /// The tactic the caption names when it holds the selected element's title; while it holds a
-    /// status text, the selected element's; none when nothing is selected.
+    /// The tactic the caption names when it holds the title of a tactic shown (the carousel's
+    /// selection, or the cover-flow's focused page); while it holds a status text, the selected
+    /// element's; none when nothing is selected.
     /// </summary>
     public string? TacticToLaunch()
     {
-        var selected = CarouselScroll.Of(World)?.SelectedElement;
+        var carousel = CarouselScroll.Of(World);
+        var selected = carousel?.SelectedElement;
         string caption = txTactic?.Text ?? "";
-        if (selected != null && selected.LevelData == caption)
+        if (caption.Length > 0 && carousel != null && carousel.elements.Exists(e => !e.IsDestroyed && e.LevelData == caption))
             return caption;
         return selected?.LevelData;
     }

@@ -177,11 +177,11 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
         StopDownload();
     }
 
-    /// <summary>The launch step with its status box (and the advertisement first, when one is loaded).</summary>
+    /// <summary>The launch step with its status box, after the advertisement picture for three seconds.</summary>
     public IEnumerator LaunchTactic()
     {
         string text = Text(LibraryTextKeys.LoadingTactic) + " " + (txTactic?.Text ?? "") + "...";
-        if (adTexture != null && !isDefaultAd)
+        if (adTexture != null)
         {
             SetText(text);
             displayState = DisplayState.AdDisplay;
@@ -194,10 +194,10 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
             yield return inspspt.SetButtonClicked();
     }
 
-    /// <summary>Back to a fresh library (with the advertisement first, when one is loaded).</summary>
+    /// <summary>Back to a fresh library, after the advertisement picture for a second and a half.</summary>
     public IEnumerator ReturnToMainMenu()
     {
-        if (adTexture != null && !isDefaultAd)
+        if (adTexture != null)
         {
             SetText(Text(LibraryTextKeys.LoadingList));
             displayState = DisplayState.AdDisplay;

@@ -110,7 +110,7 @@ public sealed partial class CarouselScroll
         if (elementTitle != null)
             elementTitle.Text = selected.LevelData;
         if (elementVersion != null)
-            elementVersion.Text = selected.VersionData.Length == 0 ? "" : string.Format("Version: {0}", selected.VersionData);
+            elementVersion.Text = selected.VersionData;
         if (World.FindWithTag(LibraryNames.Montag)?.GetComponent<InitSplash>() is { txTactic: { } caption })
             caption.Text = elementTitle?.Text ?? selected.LevelData;
         StartHighlight();
