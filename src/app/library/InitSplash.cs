@@ -249,6 +249,31 @@ public sealed partial class InitSplash : Component
         LoadLevel();
     }
 
+    /// <summary>The request of the last <see cref="LoadTexture"/>: the picture's bytes, or the error.</summary>
+    public Task<(byte[]? Data, string? Error)>? wwwCurrentTexture;
+
+    private static readonly HttpClient Web = new() { Timeout = TimeSpan.FromSeconds(10) };
+
+    /// <summary>Fetches a picture from an http or https address and waits for it.</summary>
+    public IEnumerator LoadTexture(string url)
+    {
+        var request = AdClient.IsWebAddress(url) ? Fetch(url) : Task.FromResult<(byte[]?, string?)>((null, "LoadTexture(): not a web address: " + url));
+        wwwCurrentTexture = request;
+        yield return new WaitUntil(() => request.IsCompleted);
+    }
+
+    private static async Task<(byte[]? Data, string? Error)> Fetch(string url)
+    {
+        try
+        {
+            return (await Web.GetByteArrayAsync(url).ConfigureAwait(false), null);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return (null, e.Message);
+        }
+    }
+
     /// <summary>Copies a package shipped with the app into the documents folder.</summary>
     public IEnumerator MoveKvxFile(string name)
     {

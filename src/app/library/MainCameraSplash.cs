@@ -53,6 +53,9 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
 
     public bool IsActive() => isActive;
 
+    /// <summary>The documents folder: the app's data folder and a separator.</summary>
+    public string GetDocumentsPath() => World.Services.DataFolder.TrimEnd('/', '\\') + Path.DirectorySeparatorChar;
+
     private string Text(string key) => World.Localisation.Get(Sheets.Lumaret, key);
 
     protected override void Awake()
@@ -87,7 +90,7 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     {
         adTexture = DefaultAd.Picture;
         adWebsiteURL = World.Shared<LibrarySettings>().HomePage;
-        _strDocPath = (inspspt?.GetDocumentsPath()) ?? World.Services.DataFolder + Path.DirectorySeparatorChar;
+        _strDocPath = GetDocumentsPath();
         isActive = true;
         displayState = DisplayState.Caroussel;
         previousDisplayState = DisplayState.Caroussel;
