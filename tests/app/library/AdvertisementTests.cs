@@ -57,7 +57,7 @@ public sealed class AdvertisementTests
     }
 
     [Fact]
-    public void A_picture_is_fetched_from_a_web_address_only()
+    public async Task A_picture_is_fetched_from_a_web_address_only()
     {
         using var server = new AdServer();
         using var app = new LibraryHarness(d => TestPackages.Write(d, "A"));
@@ -67,7 +67,7 @@ public sealed class AdvertisementTests
             Thread.Sleep(5);
             app.Host.Frames(1);
         }
-        var (data, error) = app.Library.wwwCurrentTexture!.Result;
+        var (data, error) = await app.Library.wwwCurrentTexture!;
         Assert.Null(error);
         using (var picture = SKBitmap.Decode(data))
             Assert.Equal((64, 32), (picture.Width, picture.Height));
@@ -75,7 +75,7 @@ public sealed class AdvertisementTests
         int asked = server.Requests.Count;
         app.Library.StartRoutine(app.Library.LoadTexture("file:///etc/passwd"));
         app.Host.Frames(1);
-        Assert.Null(app.Library.wwwCurrentTexture!.Result.Data);
+        Assert.Null((await app.Library.wwwCurrentTexture!).Data);
         Assert.Equal(asked, server.Requests.Count);
     }
 
