@@ -84,6 +84,27 @@ public sealed class FilterTests
     }
 
     [Fact]
+    public void A_filter_whose_tactic_has_no_picture_shows_an_empty_strip_that_stays_still()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            TestPackages.Write(d, "Alpha");
+            TestPackages.Write(d, "Bare", (Plavorin.App.TacticFiles.TacticPackage.DocumentMember, TestPackages.Document("Bare")));
+        });
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        Pick(app, "Bare");
+        app.Settle();
+
+        Assert.Empty(app.Shown);
+        Assert.Equal(["Bare"], app.Library.htTactic!.Values);
+        Assert.Equal(0, app.Carousel.GetOffset(app.Carousel.parentImagesList));
+        app.Host.Tap(Plavorin.Platform.Input.Key.RightArrow);
+        app.Settle();
+        Assert.Empty(app.Shown);
+    }
+
+    [Fact]
     public void A_name_typed_in_the_filter_field_is_completed_and_chosen()
     {
         using var app = new LibraryHarness(Four);
