@@ -66,7 +66,7 @@ public static partial class LibraryScene
 
     private static UiElement Backdrop(World world, UiElement root)
     {
-        var obj = world.CreateObject("Backdrop", root.Owner);
+        var obj = world.CreateObject(LibraryNames.Backdrop, root.Owner);
         var backdrop = obj.AddComponent<Painted>();
         backdrop.Fill();
         backdrop.Painter = (canvas, r, opacity) =>

@@ -72,6 +72,14 @@ public sealed class FilterTests
         Assert.False(app.Control<UiElement>(LibraryNames.CarouselCanvas).Enabled);
         Assert.Equal(["Alpha", "Charlie", "Delta"], book.pages.Select(p => p.GetFileName()));
 
+        // The pages stand in the scene behind the interface: the backdrop gives way, and the focused
+        // page turns its picture to the camera, so that it reads the right way round.
+        Assert.False(app.Control<UiElement>(LibraryNames.Backdrop).Enabled);
+        var camera = app.World.Find(LibraryNames.MainCamera)!.Transform.Position;
+        var front = book.pages[book.focus].Transform;
+        Assert.True(System.Numerics.Vector3.Dot(front.Forward, camera - front.Position) > 0);
+        Assert.True(front.Position.Z > camera.Z && book.pages[0].Transform.Position.Z > front.Position.Z);
+
         app.Host.Tap(Plavorin.Platform.Input.Key.LeftArrow);
         Assert.Equal("Alpha", app.Caption);
         book.SetFocus(99);
@@ -81,6 +89,7 @@ public sealed class FilterTests
         app.Settle();
         Assert.Null(app.World.FindAny(LibraryNames.CoverFlowClone));
         Assert.True(app.Control<UiElement>(LibraryNames.CarouselCanvas).Enabled);
+        Assert.True(app.Control<UiElement>(LibraryNames.Backdrop).Enabled);
     }
 
     [Fact]
