@@ -80,8 +80,17 @@ public sealed class FilterTests
         Assert.True(System.Numerics.Vector3.Dot(front.Forward, camera - front.Position) > 0);
         Assert.True(front.Position.Z > camera.Z && book.pages[0].Transform.Position.Z > front.Position.Z);
 
+        // The keys and the wheel turn the pages; the strip behind them keeps its selection.
+        string? hidden = app.Selected;
         app.Host.Tap(Plavorin.Platform.Input.Key.LeftArrow);
         Assert.Equal("Alpha", app.Caption);
+        app.Host.Tap(Plavorin.Platform.Input.Key.LeftArrow);
+        Assert.Equal("Alpha", app.Caption);
+        app.Host.MoveTo(640, 360);
+        app.Host.Wheel(-1);
+        Assert.Equal("Charlie", app.Caption);
+        Assert.Equal(hidden, app.Selected);
+        app.Host.Wheel(1);
         book.SetFocus(99);
         Assert.Equal(2, book.focus);
 
