@@ -71,4 +71,23 @@ public sealed class LibraryDownloadTests(FtpTestServer ftp) : IClassFixture<FtpT
         Assert.False(app.Overlay.bDownloadSuccess);
         Assert.Contains(app.World.Ui.Gui.Buttons, b => b.Text == app.Overlay.strTexte);
     }
+    [Fact]
+    public void The_controllers_run_bodies_do_the_same_work_on_the_calling_thread()
+    {
+        var (folder, remote) = ftp.NewFolder();
+        TestPackages.Write(folder + Path.DirectorySeparatorChar, "Crossing");
+        using var app = Library(remote, "Old one");
+
+        app.Library.CleanLocalFiles();
+        Assert.True(app.Overlay.bDownloadSuccess);
+        app.Host.Frames(2);
+        app.Settle();
+        Assert.Equal(["Crossing"], app.Shown);
+
+        // The examples server of the tests' settings listens nowhere: the run ends with its failure.
+        app.Library.CleanLocalFiles4Examples();
+        Assert.True(app.Overlay.bUpdateFinished);
+        Assert.False(app.Overlay.bDownloadSuccess);
+        Assert.True(File.Exists(app.Docs + "Crossing.kvx"));
+    }
 }
