@@ -128,10 +128,22 @@ public sealed partial class InitSplash : Component
     private IEnumerator ChangeTutoLanguage()
     {
         string language = World.Services.SystemLanguage;
-        Log.Warning("ChangeTutoLanguage() " + language);
+        Log.Warning("ChangeTutoLanguage() " + LanguageName(language));
         yield return new WaitSeconds(0.1f);
         tutoLanguage = TutorialLanguage(language);
         Tutorial.Of(World).Language = tutoLanguage;
+    }
+
+    private static string LanguageName(string code)
+    {
+        try
+        {
+            return System.Globalization.CultureInfo.GetCultureInfo(code ?? "").EnglishName;
+        }
+        catch (System.Globalization.CultureNotFoundException)
+        {
+            return code ?? "";
+        }
     }
 
     /// <summary>The tutorial speaks French or German to those whose system does, and English to everyone else.</summary>

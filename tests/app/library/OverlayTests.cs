@@ -87,15 +87,15 @@ public sealed class OverlayTests
     }
 
     [Theory]
-    [InlineData("de", "de")]
-    [InlineData("fr", "fr")]
-    [InlineData("es", "en")]
-    public void The_tutorial_speaks_the_system_language_when_it_can(string system, string tutorial)
+    [InlineData("de", "de", "German")]
+    [InlineData("fr", "fr", "French")]
+    [InlineData("es", "en", "Spanish")]
+    public void The_tutorial_speaks_the_system_language_when_it_can(string system, string tutorial, string name)
     {
         using var app = new LibraryHarness(d => TestPackages.Write(d, "A"), system);
         app.Host.Wait(0.2f);
         Assert.Equal(tutorial, Tutorial.Of(app.World).Language);
-        Assert.True(app.Log.Contains("ChangeTutoLanguage() " + system));
+        Assert.Contains(app.Log.Recent, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Warning && l.Message == "ChangeTutoLanguage() " + name);
     }
 
     [Fact]
