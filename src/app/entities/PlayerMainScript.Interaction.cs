@@ -37,6 +37,8 @@ public sealed partial class PlayerMainScript : IDragTarget, IFirstPersonEntity
 
     protected override void Update()
     {
+        if (!Input.GetMouseButton(1) && !Input.GetMouseButtonUp(1))
+            return;
         // Shift with the right button picks players for the distance line; it turns nobody.
         if (Input.Shift && Input.GetMouseButtonDown(1))
             return;
