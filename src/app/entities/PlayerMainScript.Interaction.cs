@@ -31,8 +31,10 @@ public sealed partial class PlayerMainScript : IDragTarget, IFirstPersonEntity
 
     private void FindMenu()
     {
-        goPieMenu ??= World.FindAny(ObjectNames.RadialMenu);
-        goPanelPlayer ??= World.FindAny(ObjectNames.PanelPlayer);
+        if (goPieMenu is null or { IsDestroyed: true })
+            goPieMenu = World.FindAny(ObjectNames.RadialMenu);
+        if (goPanelPlayer is null or { IsDestroyed: true })
+            goPanelPlayer = World.FindAny(ObjectNames.PanelPlayer);
     }
 
     protected override void Update()
