@@ -21,6 +21,7 @@ public sealed partial class PlayerMainScript : IDragTarget, IFirstPersonEntity
 
     public bool bOrientingObject => _turn?.bOrientingObject == true;
     public SceneObject? movingObject => _turn?.movingObject;
+    public Vector2 prevMousePos => _turn?.prevMousePos ?? default;
 
     public Vector2 MousePosition => Input.MousePosition;
 
