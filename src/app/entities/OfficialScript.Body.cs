@@ -120,9 +120,12 @@ public abstract partial class OfficialScript
         {
             if (!moving)
             {
-                StandStill();
+                // Walking backwards and standing, the body keeps its last "Vitesse" and drops the side and back steps.
+                magn = 0;
                 if (cur == Recule)
                     SetSides(false, false, false);
+                else
+                    animcontrol?.SetFloat(Vitesse, 0);
                 return;
             }
             float c = Vector3.Cross(Transform.Forward, d).Y;

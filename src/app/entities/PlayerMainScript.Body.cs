@@ -202,7 +202,7 @@ public sealed partial class PlayerMainScript
                 animcontrol?.SetFloat(AngularSpeed, 0);
             }
         }
-        else if (cur is SidewalkD or SidewalkG && IsMoving(d, 0.3f * dt))
+        else if (cur is SidewalkD or SidewalkG && IsMoving(d, 0.1f * dt))
         {
             var look = cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X);
             EntityBody.Turn(Transform, look, dampsidewalk * dt);

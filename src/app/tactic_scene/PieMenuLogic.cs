@@ -87,8 +87,9 @@ public sealed class PieMenuLogic : Component
     }
 
     /// <summary>
-    /// Focuses on the player, the others standing still; on a focused player it ends the focus. The
-    /// player carries the mark meanwhile, so that the same action can end what it began.
+    /// Focuses on the player, the others standing still, so that play, pause and the time slider
+    /// follow it alone; on a focused player it ends the focus. The player carries the mark
+    /// meanwhile, so that the same action can end what it began.
     /// </summary>
     public void SetFocusOn()
     {
@@ -101,10 +102,13 @@ public sealed class PieMenuLogic : Component
         {
             Scene.PauseAllOthersPlayers(_strFullPlayerName);
             player.SetFocused(true);
+            // The player takes the focus: play, pause and the time slider follow it alone.
+            player.StopOtherPlayers();
         }
         else
         {
             Scene.DisableStopOtherPlayers();
+            World.FindAny(ObjectNames.AnimationTimeControl)?.GetComponent<AnimationTimeControl>()?.CancelStopOtherPlayers();
             player.SetFocused(false);
         }
     }

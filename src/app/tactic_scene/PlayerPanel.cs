@@ -15,7 +15,7 @@ namespace Plavorin.App.TacticScene;
 /// and its kit colours. It opens beside the player that was clicked, always whole inside the
 /// window, and a press anywhere outside it closes it.
 /// </summary>
-public sealed class PlayerPanel : Component
+public sealed class PlayerPanel : Component, IPlayerMenu
 {
     public const string ObjectName = "PanelPlayer", RingName = "RadialMenu", NameFieldName = "txName", RenameName = "RenameBtn";
 
@@ -107,6 +107,12 @@ public sealed class PlayerPanel : Component
     /// Opens the menu on a player, beside the pointer (screen pixels, y up): the menu learns the
     /// player, and the keyboard shortcuts wait until it closes.
     /// </summary>
+    public void DisplayPieMenu(SceneObject player, Vector3 pointer)
+    {
+        if (player.GetComponent<PlayerMainScript>() is { } p)
+            DisplayPieMenu(p, pointer);
+    }
+
     public void DisplayPieMenu(PlayerMainScript player, Vector3 pointer)
     {
         if (_logic == null || _ring == null)
