@@ -171,7 +171,7 @@ public sealed class FigureLabel : Component
             var groundUp = ViewCamera.GroundUp(camera);
             foreach (var label in world.Lifecycle.All<FigureLabel>())
             {
-                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label.Owner.Parent is not { } figure)
+                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label._text.Length == 0 || label.Owner.Parent is not { } figure)
                     continue;
                 var feet = figure.Transform.Position;
                 var (offset, scale) = Placement(t.Position, t.Forward, camera.Orthographic, groundUp, feet);
