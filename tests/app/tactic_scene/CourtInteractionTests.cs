@@ -185,6 +185,14 @@ public sealed class CourtInteractionTests
         Assert.Same(f.World.Find("Player_3")!.FindChild(CameraNames.FirstPerson)!.Transform, f.World.Find(CameraNames.Third)!.GetComponent<OrbitCamera>()!.Target);
         f.Host.Tap(Key.T);
         Assert.Equal(CourtView.Top, Cameras(f).ActiveView);
+
+        // The distance action picks the player under the menu's opening point, and is what the distance hint waits for.
+        Open("Player_3");
+        Press(PlayerPanel.DistanceItem);
+        var selection = f.Scene.GetComponent<PlayerSelection>()!;
+        Assert.Equal(1, selection.selectIndex);
+        Assert.Equal("Player_3", selection.SelectedPlayers[0]!.Name);
+        Assert.Contains(TutorialEvents.Line3D, Tutorial.Of(f.World).Recent);
     }
 
     [Fact]
