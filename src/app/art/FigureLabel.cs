@@ -74,7 +74,8 @@ public sealed class FigureLabel : Component
 
     protected override void LateUpdate()
     {
-        if (_board == null || Owner.Parent == null)
+        // A hidden label has no place to take: the number labels are hidden most of the time.
+        if (_board is not { Enabled: true } || Owner.Parent == null)
             return;
         var camera = ViewCamera.Of(World);
         if (camera == null)
