@@ -175,5 +175,12 @@ public sealed class HoverHighlightTests
         touched.clickDelayed = true;
         touched.ExternalInteractionEnd();
         Assert.False(touched.over);
+
+        var panel = plain.World.CreateObject("TooltipPanel");
+        plain.tooltipUIPanel = panel;
+        plain.tooltipDelayOn();
+        Assert.True(panel.ActiveSelf);
+        plain.tooltipDelayOff();
+        Assert.False(panel.ActiveSelf);
     }
 }
