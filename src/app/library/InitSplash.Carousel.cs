@@ -284,6 +284,9 @@ public sealed partial class InitSplash
             return;
         ReloadPrefCoverFlow = prefCoverFlow(World);
         ReloadPrefCoverFlow.Position = CoverFlowPosition;
+        // The library's camera looks at the book from its rear: turned to face it, the focused page
+        // reads the right way round, and the other pages still stand behind it.
+        ReloadPrefCoverFlow.Transform.Rotation = MathX.FromEuler(0, 180, 0);
         scptFbook = ReloadPrefCoverFlow.GetComponent<FlipBook>();
         if (scptFbook == null || ImagesPres == null)
             return;
@@ -312,9 +315,13 @@ public sealed partial class InitSplash
         SetStripShown(true);
     }
 
+    // The cover-flow's pages are drawn in the scene behind the interface, so the painted backdrop
+    // gives way to them while they stand in the strip's place.
     private void SetStripShown(bool shown)
     {
         if (World.FindAny(LibraryNames.CarouselCanvas)?.GetComponent<UiElement>() is { } strip)
             strip.Enabled = shown;
+        if (World.FindAny(LibraryNames.Backdrop)?.GetComponent<UiElement>() is { } backdrop)
+            backdrop.Enabled = shown;
     }
 }
