@@ -74,7 +74,8 @@ public sealed class FigureLabel : Component
 
     protected override void LateUpdate()
     {
-        if (_board == null || Owner.Parent == null)
+        // A hidden label has no place to take: the number labels are hidden most of the time.
+        if (_board is not { Enabled: true } || Owner.Parent == null)
             return;
         var camera = ViewCamera.Of(World);
         if (camera == null)
@@ -171,7 +172,7 @@ public sealed class FigureLabel : Component
             var groundUp = ViewCamera.GroundUp(camera);
             foreach (var label in world.Lifecycle.All<FigureLabel>())
             {
-                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label.Owner.Parent is not { } figure)
+                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label._text.Length == 0 || label.Owner.Parent is not { } figure)
                     continue;
                 var feet = figure.Transform.Position;
                 var (offset, scale) = Placement(t.Position, t.Forward, camera.Orthographic, groundUp, feet);

@@ -61,7 +61,11 @@ public sealed class PieMenuLogic : Component
     /// <summary>Gives the player the name typed in the menu.</summary>
     public void SetPlayerName()
     {
-        Player?.SetPlayerName(txName?.Text ?? "");
+        if (Player is { } player)
+        {
+            player.SetPlayerName(txName?.Text ?? "");
+            Scene?.RefreshNumberLabel(player.Owner);
+        }
         Closed();
     }
 

@@ -71,7 +71,12 @@ public sealed class PlayerPanel : Component, IPlayerMenu
         ring.Items.Add(Item(ThirdPersonItem, T("MENU_THIRD"), T("MENU_THIRD_TIP"), CameraIcons.Third, logic.SetCamThirdCamActive));
         ring.Items.Add(Item(FocusItem, T("MENU_FOCUS"), T("MENU_FOCUS_TIP"), MenuIcons.Focus, logic.SetFocusOn));
         ring.Items.Add(Item(TrailItem, T("MENU_TRAIL"), T("MENU_TRAIL_TIP"), MenuIcons.Trail, logic.SetTrail));
-        ring.Items.Add(Item(DistanceItem, T("MENU_DISTANCE"), T("MENU_DISTANCE_TIP"), MenuIcons.Distance, logic.SetSquared));
+        // The distance action is also the one the tutorial's distance hint waits for.
+        ring.Items.Add(Item(DistanceItem, T("MENU_DISTANCE"), T("MENU_DISTANCE_TIP"), MenuIcons.Distance, () =>
+        {
+            logic.SetSquared();
+            world.FindAny(ObjectNames.SceneManager)?.GetComponent<InitScenew>()?.Line3DClicked();
+        }));
         ring.HubClicked += logic.Cancel;
         rename.Clicked += logic.SetPlayerName;
         field.Submitted += _ => logic.SetPlayerName();
