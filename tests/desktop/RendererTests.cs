@@ -168,4 +168,43 @@ public sealed class RendererTests
         var changed = win.At(win.Frame(), new Vector3(3, 1, -1));
         Assert.True(changed.Red < 150 || changed.Green > 100, $"the shrunk box is gone from there, got {changed}");
     }
+
+    [DisplayFact]
+    public void Going_back_and_forth_between_scenes_keeps_the_gpu_objects_level()
+    {
+        using var gl = DesktopWindow.Open(320, 180, hidden: true, out string? error) ?? throw new InvalidOperationException(error);
+        var scenes = new SceneCatalog();
+        scenes.Add("boxes", Scene);
+        scenes.Add("one box", w =>
+        {
+            var cam = w.CreateObject("Camera");
+            cam.Transform.Position = new Vector3(0, 1, -5);
+            cam.AddComponent<Camera>();
+            Box(w, "Alone", Vector3.Zero, Green);
+        });
+        var world = new World(new FixedServices(Path.GetTempPath()), new Log { RaiseFaults = true }, new Preferences(null), new Localisation("en"), scenes);
+        using var host = new DesktopHost(world, gl, driven: true);
+
+        void Visit(int scene)
+        {
+            world.LoadSceneNow(scene);
+            for (int i = 0; i < 4; i++)
+                host.Step(1 / 60f);
+        }
+
+        Visit(0);
+        var boxes = host.Renderer.Live;
+        Visit(1);
+        var oneBox = host.Renderer.Live;
+        // The new scene's single mesh is all that stays: the old scene's went once this one was on screen.
+        Assert.Equal(1, oneBox.Meshes);
+        Assert.True(boxes.Meshes > oneBox.Meshes);
+        for (int trip = 0; trip < 5; trip++)
+        {
+            Visit(0);
+            Assert.Equal(boxes, host.Renderer.Live);
+            Visit(1);
+            Assert.Equal(oneBox, host.Renderer.Live);
+        }
+    }
 }

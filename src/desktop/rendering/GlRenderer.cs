@@ -152,6 +152,7 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         _gl.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         Stage(4);
+        ReleaseAfterSceneChange(world);
         _meshes.EndFrame();
         _textures.EndFrame();
     }
