@@ -72,6 +72,14 @@ public sealed class FigureLabel : Component
         Repaint();
     }
 
+    // The picture is the label's own: its pixels go with it rather than wait for a collection,
+    // and the frame's layout forgets it so that nothing of a closed tactic stays behind.
+    protected override void OnDestroy()
+    {
+        World.Shared<LabelFrame>().Forget(this);
+        _board?.Texture?.Dispose();
+    }
+
     protected override void LateUpdate()
     {
         if (_board == null || Owner.Parent == null)
@@ -155,6 +163,13 @@ public sealed class FigureLabel : Component
         private readonly List<LabelSpread.Box> _boxes = [];
         private readonly List<LabelSpread.Box> _discs = [];
 
+        public void Forget(FigureLabel label)
+        {
+            Places.Remove(label);
+            if (Places.Count == 0)
+                Camera = null;
+        }
+
         public void Lay(World world, Camera camera)
         {
             Number = world.Clock.FrameCount;
@@ -198,6 +213,8 @@ public sealed class FigureLabel : Component
                 var (label, at, scale, wpp) = _shown[i];
                 Places[label] = (at + t.Up * (shifts[i] * wpp), scale);
             }
+            // Scratch for this layout only: it must not hold the labels of a scene that closes.
+            _shown.Clear();
         }
     }
 }

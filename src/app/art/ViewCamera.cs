@@ -9,10 +9,17 @@ internal sealed class ViewCamera
 {
     private long _frame = -1;
     private Camera? _camera;
+    private bool _watching;
 
     public static Camera? Of(World world)
     {
         var shared = world.Shared<ViewCamera>();
+        if (!shared._watching)
+        {
+            // The camera of a scene that has closed is forgotten with it, not held until the next look.
+            shared._watching = true;
+            world.SceneLoaded += _ => shared._camera = null;
+        }
         if (shared._frame != world.Clock.FrameCount)
         {
             shared._frame = world.Clock.FrameCount;
