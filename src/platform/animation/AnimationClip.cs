@@ -50,19 +50,11 @@ public sealed class AnimationClip
         CurveVersion++;
     }
 
-    public void ClearCurves()
-    {
-        _curves.Clear();
-        CurveVersion++;
-    }
-
     public void AddEvent(AnimationEvent e)
     {
         _events.Add(e);
         _eventsSorted = false;
     }
-
-    public void ClearEvents() => _events.Clear();
 
     private void SortEvents()
     {

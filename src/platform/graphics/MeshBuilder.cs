@@ -174,12 +174,6 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>A flat rectangle on the ground (facing +y) between two corners in x and z.</summary>
-    public void AddGroundRect(float x0, float z0, float x1, float z1, float y = 0)
-    {
-        AddQuad(new Vector3(x0, y, z0), new Vector3(x0, y, z1), new Vector3(x1, y, z1), new Vector3(x1, y, z0));
-    }
-
     /// <summary>Takes another mesh's triangles, placed by the matrix.</summary>
     public void Append(Mesh mesh, Matrix4x4 m)
     {
