@@ -15,11 +15,7 @@ internal sealed class ViewCamera
     {
         var shared = world.Shared<ViewCamera>();
         if (!shared._watching)
-        {
-            // The camera of a scene that has closed is forgotten with it, not held until the next look.
-            shared._watching = true;
-            world.SceneLoaded += _ => shared._camera = null;
-        }
+            shared.Watch(world);
         if (shared._frame != world.Clock.FrameCount)
         {
             shared._frame = world.Clock.FrameCount;
@@ -31,6 +27,14 @@ internal sealed class ViewCamera
             }
         }
         return shared._camera;
+    }
+
+    // The camera of a scene that has closed is forgotten with it, not held until the next look.
+    // A method of its own: a closure in the look-up would be made on every call.
+    private void Watch(World world)
+    {
+        _watching = true;
+        world.SceneLoaded += _ => _camera = null;
     }
 
     /// <summary>The way "up the screen" runs along the floor for this camera: its forward, or its up when it looks straight down.</summary>
