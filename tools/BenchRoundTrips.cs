@@ -5,6 +5,7 @@ using Plavorin.App.Common;
 using Plavorin.App.Library;
 using Plavorin.App.Scenes;
 using Plavorin.Desktop;
+using Plavorin.Desktop.Rendering;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Services;
 
@@ -73,17 +74,23 @@ internal static class BenchRoundTrips
         var trips = new JsonObject();
         for (int trip = 1; trip <= Marks[^1]; trip++)
         {
-            if (!Trip(world, driver, notes))
+            if (!Trip(host, driver, notes, out var inTactic))
                 break;
             if (Array.IndexOf(Marks, trip) >= 0)
-                trips[trip.ToString(System.Globalization.CultureInfo.InvariantCulture)] = Census(host);
+            {
+                var census = Census(host);
+                census["gpu_in_tactic"] = Gpu(inTactic);
+                trips[trip.ToString(System.Globalization.CultureInfo.InvariantCulture)] = census;
+            }
         }
         result["round_trips"] = trips;
         world.Quit();
     }
 
-    private static bool Trip(World world, Driver driver, List<string> notes)
+    private static bool Trip(DesktopHost host, Driver driver, List<string> notes, out GpuObjects inTactic)
     {
+        var world = host.World;
+        inTactic = default;
         driver.Execute("click " + LibraryNames.LaunchBtn);
         driver.Execute(Wait(LoadSeconds));
         if (world.Scene.BuildIndex != SceneNames.TacticIndex || !world.FindAllWithTag(TagNames.Players).Any())
@@ -92,6 +99,7 @@ internal static class BenchRoundTrips
             return false;
         }
         driver.Execute(Wait(PlaySeconds));
+        inTactic = host.Renderer.Live;
         driver.Execute("click " + ControlNames.Back);
         driver.Execute(Wait(BackSeconds));
         if (world.Scene.BuildIndex == SceneNames.LibraryIndex)
@@ -109,20 +117,25 @@ internal static class BenchRoundTrips
         GC.Collect();
         long managed = GC.GetTotalMemory(forceFullCollection: true);
         using var process = Process.GetCurrentProcess();
-        var gpu = host.Renderer.Live;
         return new JsonObject
         {
             ["managed_mb"] = Mb(managed),
             ["private_mb"] = Mb(process.PrivateMemorySize64),
             ["working_set_mb"] = Mb(process.WorkingSet64),
-            ["gpu_meshes"] = gpu.Meshes,
-            ["gpu_textures"] = gpu.Textures,
-            ["gpu_buffers"] = gpu.Buffers,
-            ["gpu_programs"] = gpu.Programs,
-            ["gpu_framebuffers"] = gpu.Framebuffers,
-            ["skia_cache_mb"] = Mb(gpu.SkiaBytes),
+            ["gpu_in_library"] = Gpu(host.Renderer.Live),
         };
     }
+
+    private static JsonObject Gpu(GpuObjects gpu) =>
+        new()
+        {
+            ["meshes"] = gpu.Meshes,
+            ["textures"] = gpu.Textures,
+            ["buffers"] = gpu.Buffers,
+            ["programs"] = gpu.Programs,
+            ["framebuffers"] = gpu.Framebuffers,
+            ["skia_cache_mb"] = Mb(gpu.SkiaBytes),
+        };
 
     private static JsonNode Mb(long bytes) => JsonValue.Create(Math.Round(bytes / (1024.0 * 1024.0), 2))!;
 }
