@@ -136,25 +136,15 @@ public sealed class RendererTests
     }
 
     [DisplayFact]
-    public void A_camera_with_a_target_fills_it_and_meshes_upload_only_when_changed()
+    public void Meshes_upload_only_when_marked_changed()
     {
-        var target = new RenderTarget(64, 32);
         Mesh? box = null;
         using var win = new Window(w =>
         {
             Scene(w);
-            var cam = w.CreateObject("Offscreen");
-            cam.Transform.Position = new Vector3(0, 0.5f, -3);
-            var c = cam.AddComponent<Camera>();
-            c.Target = target;
-            c.Background = Color.Blue;
             box = w.Find("Right")!.GetComponent<MeshRenderer>()!.Mesh;
         });
         win.Frame();
-        Assert.NotNull(target.Result);
-        Assert.Equal(64, target.Result!.Width);
-        var corner = target.Result.GetPixel(1, 1);
-        Assert.True(corner.Blue > 200 && corner.Red < 50, $"the target's backdrop, got {corner}");
 
         // Moving a vertex and marking the change shows; moving it without marking does not.
         int version = box!.Version;

@@ -22,7 +22,7 @@ internal sealed class ViewCamera
             shared._camera = null;
             foreach (var c in world.Lifecycle.All<Camera>())
             {
-                if (c.IsActiveAndEnabled && c.Target == null && (shared._camera == null || c.Depth >= shared._camera.Depth))
+                if (c.IsActiveAndEnabled && (shared._camera == null || c.Depth >= shared._camera.Depth))
                     shared._camera = c;
             }
         }

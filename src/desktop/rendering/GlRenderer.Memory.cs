@@ -20,7 +20,7 @@ internal sealed partial class GlRenderer
         get
         {
             int meshes = _meshes.Uploaded;
-            int framebuffers = 1 + (_frame.Handle != 0 ? 1 : 0) + (_multisampled.Handle != 0 ? 1 : 0) + _targets.Count;
+            int framebuffers = 1 + (_frame.Handle != 0 ? 1 : 0) + (_multisampled.Handle != 0 ? 1 : 0);
             _skia.CacheUsage(out long skia);
             // Each mesh has a vertex and an index buffer; the overlays share one more.
             return new GpuObjects(meshes, _textures.Count + 1, 2 * meshes + 1, _programs.Count, framebuffers, skia);

@@ -32,7 +32,6 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     private readonly SkiaLayer _skia;
     private readonly FrameBuffer _frame;
     private readonly FrameBuffer _multisampled;
-    private readonly Dictionary<RenderTarget, FrameBuffer> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Programs _programs;
     private readonly OverlayBuilder _overlay = new();
     private readonly uint _overlayVao;
@@ -270,8 +269,6 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         _shadow.Dispose();
         _frame.Dispose();
         _multisampled.Dispose();
-        foreach (var t in _targets.Values)
-            t.Dispose();
         _programs.Dispose();
         _gl.DeleteVertexArray(_overlayVao);
         _gl.DeleteBuffer(_overlayVbo);
