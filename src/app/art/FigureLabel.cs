@@ -72,6 +72,14 @@ public sealed class FigureLabel : Component
         Repaint();
     }
 
+    // The picture is the label's own: its pixels go with it rather than wait for a collection,
+    // and the frame's layout forgets it so that nothing of a closed tactic stays behind.
+    protected override void OnDestroy()
+    {
+        World.Shared<LabelFrame>().Forget(this);
+        _board?.Texture?.Dispose();
+    }
+
     protected override void LateUpdate()
     {
         // A hidden label has no place to take: the number labels are hidden most of the time.
@@ -156,6 +164,13 @@ public sealed class FigureLabel : Component
         private readonly List<LabelSpread.Box> _boxes = [];
         private readonly List<LabelSpread.Box> _discs = [];
 
+        public void Forget(FigureLabel label)
+        {
+            Places.Remove(label);
+            if (Places.Count == 0)
+                Camera = null;
+        }
+
         public void Lay(World world, Camera camera)
         {
             Number = world.Clock.FrameCount;
@@ -199,6 +214,8 @@ public sealed class FigureLabel : Component
                 var (label, at, scale, wpp) = _shown[i];
                 Places[label] = (at + t.Up * (shifts[i] * wpp), scale);
             }
+            // Scratch for this layout only: it must not hold the labels of a scene that closes.
+            _shown.Clear();
         }
     }
 }

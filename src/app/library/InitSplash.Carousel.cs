@@ -63,7 +63,6 @@ public sealed partial class InitSplash
         htTactic = [];
         for (int i = 0; i < files.Length; i++)
             BuildElement(files[i].tacticName, i, full: true);
-        // Thumbnails of removed elements are released with them: nothing else holds them.
         EnsureSelection();
     }
 
@@ -138,7 +137,10 @@ public sealed partial class InitSplash
         }
         var carousel = ImagesPres;
         if (imageElementUI == null || parentImagesList == null || carousel == null)
+        {
+            sprite.Dispose();
             return;
+        }
         var obj = imageElementUI(parentImagesList.Owner);
         obj.Name = name;
         var element = obj.GetComponent<MyCustomElementUI>()!;

@@ -86,6 +86,15 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
         World.SceneLoaded -= OnLevelLoaded;
     }
 
+    protected override void OnDestroy()
+    {
+        ReleaseAdPicture(adTextureAux);
+        adTextureAux = null;
+        var shown = adTexture;
+        adTexture = null;
+        ReleaseAdPicture(shown);
+    }
+
     protected override void Start()
     {
         adTexture = DefaultAd.Picture;

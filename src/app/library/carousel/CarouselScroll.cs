@@ -91,6 +91,7 @@ public sealed partial class CarouselScroll : Component
 
     protected override void OnDestroy()
     {
+        ReleaseSoftened();
         var registry = World.Shared<CarouselRegistry>();
         if (registry.instance == this)
             registry.instance = null;
