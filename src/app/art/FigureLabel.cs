@@ -48,14 +48,14 @@ public sealed class FigureLabel : Component
 
     /// <summary>
     /// The number on the figure's disc. Seen from above the disc already shows it, so a label that
-    /// only repeats it stays hidden there.
+    /// only repeats it stays out of sight there.
     /// </summary>
     public string DiscNumber { get; set; } = "";
 
-    /// <summary>Whether the label shows in the view of the frame last laid out.</summary>
-    public bool Shown => _board is { Enabled: true };
-
     private bool RepeatsDisc => DiscNumber.Length > 0 && string.Equals(_text, DiscNumber, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Whether the label shows in the frame last laid out: enabled, with a text, and not repeating its disc from above.</summary>
+    public bool Shown => _board is { Enabled: true } && _text.Length > 0 && _board.Size != Vector2.Zero;
 
     /// <summary>The colour of the label's bar: the team's.</summary>
     public Color Accent
@@ -83,9 +83,18 @@ public sealed class FigureLabel : Component
         Repaint();
     }
 
+    // The picture is the label's own: its pixels go with it rather than wait for a collection,
+    // and the frame's layout forgets it so that nothing of a closed tactic stays behind.
+    protected override void OnDestroy()
+    {
+        World.Shared<LabelFrame>().Forget(this);
+        _board?.Texture?.Dispose();
+    }
+
     protected override void LateUpdate()
     {
-        if (_board == null || Owner.Parent == null)
+        // A hidden label has no place to take: the number labels are hidden most of the time.
+        if (_board is not { Enabled: true } || Owner.Parent == null)
             return;
         var camera = ViewCamera.Of(World);
         if (camera == null)
@@ -97,6 +106,10 @@ public sealed class FigureLabel : Component
         {
             Transform.Position = place.Position;
             _board.Size = OnScreen * place.Scale;
+        }
+        else if (RepeatsDisc && frame.FromAbove)
+        {
+            _board.Size = Vector2.Zero;
         }
     }
 
@@ -161,10 +174,18 @@ public sealed class FigureLabel : Component
     {
         public long Number = -1;
         public Camera? Camera;
+        public bool FromAbove;
         public readonly Dictionary<FigureLabel, (Vector3 Position, float Scale)> Places = [];
         private readonly List<(FigureLabel Label, Vector3 At, float Scale, float WorldPerPixel)> _shown = [];
         private readonly List<LabelSpread.Box> _boxes = [];
         private readonly List<LabelSpread.Box> _discs = [];
+
+        public void Forget(FigureLabel label)
+        {
+            Places.Remove(label);
+            if (Places.Count == 0)
+                Camera = null;
+        }
 
         public void Lay(World world, Camera camera)
         {
@@ -180,15 +201,19 @@ public sealed class FigureLabel : Component
             // A constant-size label spans this many pixels per metre of its size at 10 m.
             float pixelsPerSize = h / (20 * tan);
             var groundUp = ViewCamera.GroundUp(camera);
-            bool fromAbove = camera.Orthographic || t.Forward.Y < SteepView;
+            FromAbove = camera.Orthographic || t.Forward.Y < SteepView;
             foreach (var label in world.Lifecycle.All<FigureLabel>())
             {
-                if (!label.IsActiveAndEnabled || label._board is not { } board || label.Owner.Parent is not { } figure)
-                    continue;
-                board.Enabled = label._text.Length > 0 && !(fromAbove && label.RepeatsDisc);
-                if (!board.Enabled)
+                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label._text.Length == 0 || label.Owner.Parent is not { } figure)
                     continue;
                 var feet = figure.Transform.Position;
+                if (FromAbove && label.RepeatsDisc)
+                {
+                    // Out of sight, but its disc still keeps the other labels off.
+                    if (camera.Orthographic)
+                        AddDisc(camera, feet, 2 * camera.OrthographicSize / h);
+                    continue;
+                }
                 var (offset, scale) = Placement(t.Position, t.Forward, camera.Orthographic, groundUp, feet);
                 var at = feet + offset;
                 Places[label] = (at, scale);
@@ -200,12 +225,7 @@ public sealed class FigureLabel : Component
                 _boxes.Add(new LabelSpread.Box(screen.X, screen.Y, OnScreen.X * scale * label._pillShare * pixelsPerSize,
                     OnScreen.Y * scale * 0.8f * pixelsPerSize, screen.Z));
                 if (camera.Orthographic)
-                {
-                    // Seen from above the figure's disc is its piece on the board; no label may hide it.
-                    var disc = camera.WorldToScreenPoint(feet);
-                    float across = 2 * FigureMarks.DiscRadius / wpp;
-                    _discs.Add(new LabelSpread.Box(disc.X, disc.Y, across, across, 0));
-                }
+                    AddDisc(camera, feet, wpp);
             }
             var shifts = LabelSpread.Shifts(_boxes, upward: !camera.Orthographic, _discs);
             for (int i = 0; i < _shown.Count; i++)
@@ -213,6 +233,16 @@ public sealed class FigureLabel : Component
                 var (label, at, scale, wpp) = _shown[i];
                 Places[label] = (at + t.Up * (shifts[i] * wpp), scale);
             }
+            // Scratch for this layout only: it must not hold the labels of a scene that closes.
+            _shown.Clear();
+        }
+
+        // Seen from above the figure's disc is its piece on the board; no label may hide it.
+        private void AddDisc(Camera camera, Vector3 feet, float worldPerPixel)
+        {
+            var disc = camera.WorldToScreenPoint(feet);
+            float across = 2 * FigureMarks.DiscRadius / worldPerPixel;
+            _discs.Add(new LabelSpread.Box(disc.X, disc.Y, across, across, 0));
         }
     }
 }

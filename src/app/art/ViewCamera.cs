@@ -9,21 +9,32 @@ internal sealed class ViewCamera
 {
     private long _frame = -1;
     private Camera? _camera;
+    private bool _watching;
 
     public static Camera? Of(World world)
     {
         var shared = world.Shared<ViewCamera>();
+        if (!shared._watching)
+            shared.Watch(world);
         if (shared._frame != world.Clock.FrameCount)
         {
             shared._frame = world.Clock.FrameCount;
             shared._camera = null;
             foreach (var c in world.Lifecycle.All<Camera>())
             {
-                if (c.IsActiveAndEnabled && c.Target == null && (shared._camera == null || c.Depth >= shared._camera.Depth))
+                if (c.IsActiveAndEnabled && (shared._camera == null || c.Depth >= shared._camera.Depth))
                     shared._camera = c;
             }
         }
         return shared._camera;
+    }
+
+    // The camera of a scene that has closed is forgotten with it, not held until the next look.
+    // A method of its own: a closure in the look-up would be made on every call.
+    private void Watch(World world)
+    {
+        _watching = true;
+        world.SceneLoaded += _ => _camera = null;
     }
 
     /// <summary>The way "up the screen" runs along the floor for this camera: its forward, or its up when it looks straight down.</summary>

@@ -33,7 +33,7 @@ public sealed class InterfaceLayoutTests
         for (int i = 0; i < groups.Length; i++)
         {
             for (int j = i + 1; j < groups.Length; j++)
-                Assert.False(groups[i].Rect.IntersectsWith(groups[j].Rect), $"{groups[i].Owner.Name} and {groups[j].Owner.Name} overlap");
+                Assert.False(groups[i].Rect.IntersectsWith(groups[j].Rect), $"{groups[i].Owner.Name} {groups[i].Rect} and {groups[j].Owner.Name} {groups[j].Rect} overlap");
         }
 
         // Each view's name reads whole on one line under its icon.
