@@ -39,12 +39,25 @@ internal sealed unsafe class DesktopServices : IAppServices
         set => SDL_SetClipboardText(value ?? "");
     }
 
-    public bool OpenUrl(string url)
+    public bool OpenUrl(string url) => MayOpen(url, AppContext.BaseDirectory) is { } uri && SDL_OpenURL(uri.AbsoluteUri);
+
+    /// <summary>
+    /// The address to hand to the system, or null: web pages and mail, and the pages shipped in the app's
+    /// own folder (the help). A text from a document or a setting must not start a program or open any other file.
+    /// </summary>
+    public static Uri? MayOpen(string url, string appFolder)
     {
-        // Only web pages and mail: a text from a document or a setting must not start a program or open a file.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
-            return false;
-        return SDL_OpenURL(uri.AbsoluteUri);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+            return null;
+        if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto)
+            return uri;
+        if (!uri.IsFile || uri.IsUnc)
+            return null;
+        string path = Path.GetFullPath(uri.LocalPath);
+        string folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(appFolder)) + Path.DirectorySeparatorChar;
+        string extension = Path.GetExtension(path);
+        bool page = extension.Equals(".html", StringComparison.OrdinalIgnoreCase) || extension.Equals(".htm", StringComparison.OrdinalIgnoreCase);
+        return page && path.StartsWith(folder, StringComparison.Ordinal) && File.Exists(path) ? uri : null;
     }
 
     public void Quit() => QuitRequested = true;
