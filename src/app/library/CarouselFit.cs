@@ -17,7 +17,10 @@ public sealed class CarouselFit : Component
     public UiElement? Play { get; set; }
 
     /// <summary>Where the free space starts below the toolbar, and ends above the hint line, in layout units.</summary>
-    public float Top { get; set; } = 118;
+    public float Top { get; set; } = ToolbarBottom;
+
+    /// <summary>The free space's top while the toolbar holds a single row.</summary>
+    public const float ToolbarBottom = 118;
     public float Bottom { get; set; } = 36;
 
     // The height, in the strip's units, the selected element needs with a margin; and what the

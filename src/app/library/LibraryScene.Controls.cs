@@ -139,7 +139,7 @@ public static partial class LibraryScene
         carousel.GroupByDropDown = group;
         carousel.OrderByDropDown = order;
 
-        BuildFilters(world, root, row, library);
+        BuildFilters(world, root, row, library, carousel.GetComponent<CarouselFit>());
     }
 
     /// <summary>Keeps the menu against the right edge at the width its buttons need.</summary>
