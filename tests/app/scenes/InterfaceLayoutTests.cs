@@ -102,6 +102,47 @@ public sealed class InterfaceLayoutTests
     }
 
     [Theory]
+    [InlineData("de", 960, 540)]
+    [InlineData("en", 1280, 720)]
+    [InlineData("fr", 1920, 1080)]
+    public void Every_chosen_filter_reads_whole_and_can_be_removed(string language, int width, int height)
+    {
+        string[] names = ["Fast break from the keeper", "Left wing running in", "Seven against six", "Crossing of the backs against 6-0", "Pivot's screen for the right back", "Passing and agility circuit"];
+        using var app = new LibraryHarness(d => { foreach (var n in names) TestPackages.Write(d, n); }, language, width, height);
+        app.Settle();
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        foreach (var n in names)
+            app.Library.ChooseFilter(n);
+        app.Settle();
+
+        var chips = names.Select(n => app.World.FindAny("goContainer")!.FindChild(n)!.GetComponent<UiButton>()!).ToArray();
+        var others = app.World.FindAny("Toolbar")!.Children.Concat(app.World.FindAny("Menu")!.Children)
+            .Where(c => c.Name != "goContainer" && c.ActiveSelf)
+            .Select(c => c.GetComponent<UiElement>()!)
+            .Append(app.Control<UiElement>("FilterPanel"))
+            .Append(app.Control<UiElement>(LibraryNames.Caption))
+            .Append(app.Control<UiElement>(LibraryNames.LaunchBtn))
+            .ToArray();
+        var theme = app.World.Ui.Theme;
+        for (int i = 0; i < chips.Length; i++)
+        {
+            var chip = chips[i];
+            Assert.True(new SKRect(0, 0, width, height).Contains(chip.Rect), $"the chip {chip.Label} {chip.Rect} leaves the window");
+            Assert.True(chip.Rect.Width >= chip.PreferredSize.X - 0.5f, $"the chip {chip.Label} is cut short");
+            for (int j = i + 1; j < chips.Length; j++)
+                Assert.False(chip.Rect.IntersectsWith(chips[j].Rect), $"the chips {chip.Label} and {chips[j].Label} overlap");
+            foreach (var other in others)
+                Assert.False(chip.Rect.IntersectsWith(other.Rect), $"the chip {chip.Label} covers {other.Owner.Name}");
+        }
+
+        // The last chip, on a line of its own below the toolbar at the smaller sizes, takes its click.
+        app.Click(chips[^1]);
+        app.Settle();
+        Assert.Equal(names[..^1], app.Library.cbxIcons!.SelectedItems);
+    }
+
+    [Theory]
     [InlineData(500, 40)]
     [InlineData(700, 480)]
     public void The_player_menu_keeps_off_the_bars_where_the_window_is_short(float x, float yFromTop)
