@@ -92,7 +92,15 @@ public sealed class InterfaceLayoutTests
         foreach (var name in new[] { LibraryNames.GroupByDropDown, LibraryNames.OrderByDropDown })
         {
             var dropdown = app.Control<UiDropdown>(name);
-            Assert.True(dropdown.WidestOptionWidth <= dropdown.Rect.Width + 0.5f, $"\"{dropdown.Label}\" runs into its chevron");
+            Assert.True(dropdown.WidestOptionWidth <= dropdown.Rect.Width + 0.5f, $"\"{dropdown.Label}\" is wider than its drop-down");
+            // Every option, not only the one shown, keeps a clear gap before the chevron.
+            int shown = dropdown.Value;
+            for (int option = 0; option < 3; option++)
+            {
+                dropdown.SetValueWithoutNotify(option);
+                Assert.True(dropdown.LabelRight <= dropdown.ChevronLeft - 6, $"\"{dropdown.Label}\" runs into its chevron");
+            }
+            dropdown.SetValueWithoutNotify(shown);
         }
         var hint = app.Control<UiText>("Hint");
         Assert.Single(hint.CurrentLayout().Lines);
