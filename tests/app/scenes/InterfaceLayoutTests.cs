@@ -218,6 +218,11 @@ public sealed class InterfaceLayoutTests
         Assert.False(app.Services.QuitRequested);
         Assert.True(UiPopupList.AnyOpen(app.World));
 
+        // Enter over an open list does not start the tactic behind it.
+        app.Host.Tap(Key.Enter);
+        app.Host.Wait(1.5f);
+        Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
+
         app.Host.Tap(Key.Escape);
         app.Host.Frames(2);
         Assert.False(group.IsOpen);
