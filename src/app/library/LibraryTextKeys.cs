@@ -52,4 +52,6 @@ public static class LibraryTextKeys
     public const string OneResult = "LIB_RESULT_ONE";
     public const string NoResult = "LIB_RESULT_NONE";
     public const string Results = "LIB_RESULTS";
+    public const string OneElement = "LIB_ELEMENT_ONE";
+    public const string Elements = "LIB_ELEMENTS";
 }
