@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
 
@@ -16,13 +17,22 @@ public sealed class CarouselFit : Component
     public UiElement? Caption { get; set; }
     public UiElement? Play { get; set; }
 
+    /// <summary>The camera that films the cover-flow: it is set so that the focused page stands where the strip's selected element would.</summary>
+    public Camera? CoverFlowCamera { get; set; }
+
     /// <summary>Where the free space starts below the toolbar, and ends above the hint line, in layout units.</summary>
-    public float Top { get; set; } = 118;
+    public float Top { get; set; } = ToolbarBottom;
+
+    /// <summary>The free space's top while the toolbar holds a single row.</summary>
+    public const float ToolbarBottom = 118;
     public float Bottom { get; set; } = 36;
 
     // The height, in the strip's units, the selected element needs with a margin; and what the
     // caption and the button take below it.
     private const float NeededHeight = 280, CaptionHeight = 50, PlayHeight = 48, Gap = 10, ReferenceWidth = 1280;
+
+    // The selected element's height in the strip's units, and a cover-flow page's height in metres.
+    private const float ElementHeight = 250, PageHeight = 4.66f;
 
     protected override void LateUpdate()
     {
@@ -40,5 +50,19 @@ public sealed class CarouselFit : Component
         Viewport.PlaceAt(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(w / k, strip / k));
         Caption?.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(40, top + strip), new Vector2(-40, top + strip + CaptionHeight));
         Play?.PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top + strip + CaptionHeight + Gap), new Vector2(220, PlayHeight));
+        FrameCoverFlow(ElementHeight * k * s, (top + strip / 2) * s);
+    }
+
+    // Backs the camera off or draws it near so that a page is as tall as the strip's selected
+    // element, and raises or lowers it so that the page's middle is the strip's.
+    private void FrameCoverFlow(float pagePixels, float middle)
+    {
+        if (CoverFlowCamera == null || pagePixels <= 0)
+            return;
+        float height = World.Screen.Height;
+        float spread = 2 * MathF.Tan(CoverFlowCamera.FieldOfView * MathF.PI / 360);
+        float distance = PageHeight * height / (spread * pagePixels);
+        float rise = (middle - height / 2) * spread * distance / height;
+        CoverFlowCamera.Owner.Position = InitSplash.CoverFlowPosition + new Vector3(0, rise, -distance);
     }
 }

@@ -115,9 +115,10 @@ public static partial class LibraryScene
         search.LayoutSize = new Vector2(260, 0);
         // The count sits at the field's right end, where it reads with the text it counts.
         var results = world.CreateObject(LibraryNames.SearchResults, search.Owner).AddComponent<UiText>();
-        results.Place(new Vector2(1, 0), Vector2.One, new Vector2(-92, 0), new Vector2(-10, 0));
+        results.Place(new Vector2(1, 0), Vector2.One, new Vector2(-120, 0), new Vector2(-10, 0));
         results.Align = TextAlign.MiddleRight;
         results.FontSize = 13;
+        results.Wrap = false;
         results.Color = new SKColor(168, 176, 190);
         results.Markup = false;
         carousel.searchInputField = search;
@@ -139,7 +140,7 @@ public static partial class LibraryScene
         carousel.GroupByDropDown = group;
         carousel.OrderByDropDown = order;
 
-        BuildFilters(world, root, row, library);
+        BuildFilters(world, root, row, library, carousel.GetComponent<CarouselFit>());
     }
 
     /// <summary>Keeps the menu against the right edge at the width its buttons need.</summary>

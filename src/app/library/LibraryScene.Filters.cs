@@ -10,7 +10,7 @@ namespace Plavorin.App.Library;
 // of every tactic, and the chips of the chosen filters.
 public static partial class LibraryScene
 {
-    private static void BuildFilters(World world, UiElement root, UiElement row, InitSplash library)
+    private static void BuildFilters(World world, UiElement root, UiElement row, InitSplash library, CarouselFit? fit)
     {
         var toggle = world.CreateObject(LibraryNames.FilterToggle, row.Owner).AddComponent<UiToggle>();
         toggle.Label = Text(world, LibraryTextKeys.Filters);
@@ -20,18 +20,24 @@ public static partial class LibraryScene
 
         var chips = world.CreateObject("goContainer", row.Owner).AddComponent<UiElement>();
         chips.LayoutFlexible = true;
-        chips.Layout = ChildLayout.Horizontal;
-        chips.Spacing = 6;
-        chips.ClipChildren = true;
         var label = world.CreateObject("FiltersLabel", chips.Owner).AddComponent<UiText>();
         label.Text = "";
-        label.LayoutSize = new Vector2(4, 0);
+        label.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         library.goContainer = chips;
-        var chosen = chips.Owner.AddComponent(new FilterChips { container = chips });
+        var chosen = chips.Owner.AddComponent(new FilterChips { container = chips, row = row });
         library.cbxIcons = chosen;
         chosen.Deselected += library.OnDeSelect;
 
-        var panel = world.CreateObject("FilterPanel", root.Owner).AddComponent<UiPanel>();
+        // The panel, the strip, the caption and Play move down while chips wrap below the toolbar.
+        var below = world.CreateObject("BelowToolbar", root.Owner).AddComponent<UiElement>();
+        below.Fill();
+        chosen.Reflowed += extra =>
+        {
+            below.Place(Vector2.Zero, Vector2.One, new Vector2(0, extra), new Vector2(0, extra));
+            if (fit != null)
+                fit.Top = CarouselFit.ToolbarBottom + extra;
+        };
+        var panel = world.CreateObject("FilterPanel", below.Owner).AddComponent<UiPanel>();
         panel.Place(Vector2.Zero, Vector2.Zero, new Vector2(20, ToolbarTop + ToolbarHeight + 8), new Vector2(360, ToolbarTop + ToolbarHeight + 8 + 300));
         panel.Shadow = true;
         var motion = panel.Owner.AddComponent(new UiPanelMotion { From = new Vector2(0, -12) });

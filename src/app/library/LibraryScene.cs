@@ -53,6 +53,7 @@ public static partial class LibraryScene
         var fit = carousel.GetComponent<CarouselFit>()!;
         fit.Caption = library.txTactic;
         fit.Play = world.FindAny(LibraryNames.LaunchBtn)?.GetComponent<UiElement>();
+        fit.CoverFlowCamera = cameraObj.GetComponent<Camera>();
         BuildTopBar(world, root, overlay);
         BuildToolbar(world, root, library, carousel);
         BuildSettingsPanel(world, root, overlay, library);

@@ -49,4 +49,9 @@ public static class LibraryTextKeys
     public const string SaveTip = "LIB_SAVE_TIP";
     public const string Cancel = "LIB_CANCEL";
     public const string CancelTip = "LIB_CANCEL_TIP";
+    public const string OneResult = "LIB_RESULT_ONE";
+    public const string NoResult = "LIB_RESULT_NONE";
+    public const string Results = "LIB_RESULTS";
+    public const string OneElement = "LIB_ELEMENT_ONE";
+    public const string Elements = "LIB_ELEMENTS";
 }

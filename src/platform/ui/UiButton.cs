@@ -83,9 +83,13 @@ public class UiButton : UiElement
         PaintContent(canvas, fg);
     }
 
+    /// <summary>Layout units at the right end kept free of the label, for a marker painted there.</summary>
+    protected virtual float TrailingSpace => 0;
+
     private void PaintContent(SKCanvas canvas, SKColor fg)
     {
         var box = Rect;
+        box.Right -= Px(TrailingSpace);
         float pad = Px(Theme.Padding);
         if (Icon != null && Label.Length == 0)
         {
@@ -105,6 +109,19 @@ public class UiButton : UiElement
             below.Draw(canvas, new SKRect(box.Left, box.Top + pad * 0.6f + side, box.Right, box.Bottom - pad * 0.3f), fg, TextAlign.MiddleCenter);
             return;
         }
+        var (left, iconSpace, layout) = Inline(box, fontSize, pad);
+        if (Icon != null)
+        {
+            float side = box.Height * 0.5f;
+            Icon(canvas, new SKRect(left, box.MidY - side / 2, left + side, box.MidY + side / 2), fg);
+        }
+        layout.Draw(canvas, new SKRect(left + iconSpace, box.Top, box.Right - pad, box.Bottom), fg, TextAlign.MiddleLeft);
+    }
+
+    // An icon and a label side by side, centred in the box: where the icon starts, the room it
+    // takes, and the label, drawn smaller where it would not fit.
+    private (float Left, float IconSpace, TextLayout Layout) Inline(SKRect box, float fontSize, float pad)
+    {
         float iconSpace = 0;
         var layout = TextLayout.Build(Label, fontSize, 0, true, true);
         float contentWidth = layout.Width;
@@ -114,14 +131,21 @@ public class UiButton : UiElement
             contentWidth += iconSpace;
         }
         float left = MathF.Max(box.Left + pad, box.MidX - contentWidth / 2);
-        if (Icon != null)
-        {
-            float side = box.Height * 0.5f;
-            Icon(canvas, new SKRect(left, box.MidY - side / 2, left + side, box.MidY + side / 2), fg);
-        }
         if (layout.Width > box.Width - pad * 2 - iconSpace)
             layout = TextLayout.Build(Label, fontSize * MathF.Max(0.6f, (box.Width - pad * 2 - iconSpace) / MathF.Max(1, layout.Width)), 0, true, true);
-        layout.Draw(canvas, new SKRect(left + iconSpace, box.Top, box.Right - pad, box.Bottom), fg, TextAlign.MiddleLeft);
+        return (left, iconSpace, layout);
+    }
+
+    /// <summary>Where the label of a button with its label beside the icon ends, in window pixels.</summary>
+    internal float LabelRight
+    {
+        get
+        {
+            var box = Rect;
+            box.Right -= Px(TrailingSpace);
+            var (left, iconSpace, layout) = Inline(box, Px(FontSize ?? Theme.FontSize), Px(Theme.Padding));
+            return left + iconSpace + layout.Width;
+        }
     }
 
     internal static SKColor Darken(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);

@@ -68,7 +68,12 @@ public sealed class UiDropdown : UiButton
         return p;
     }
 
-    public override Vector2 PreferredSize => base.PreferredSize + new Vector2(18, 0);
+    // The chevron's place at the right end; the label centres in the rest.
+    private const float ChevronSpace = 18;
+
+    public override Vector2 PreferredSize => base.PreferredSize + new Vector2(ChevronSpace, 0);
+
+    protected override float TrailingSpace => ChevronSpace;
 
     /// <summary>The width, in layout units, at which every option reads in full beside the caption and the chevron.</summary>
     public float WidestOptionWidth
@@ -87,11 +92,14 @@ public sealed class UiDropdown : UiButton
         }
     }
 
+    /// <summary>The left end of the chevron, in window pixels.</summary>
+    internal float ChevronLeft => Rect.Right - Px(Theme.Padding + 4 + 5);
+
     public override void PaintOver(SKCanvas canvas, float opacity)
     {
         // The chevron that tells a drop-down from a button.
         float s = Px(5);
-        float cx = Rect.Right - Px(Theme.Padding + 4), cy = Rect.MidY;
+        float cx = ChevronLeft + s, cy = Rect.MidY;
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Px(1.6f), StrokeCap = SKStrokeCap.Round };
         paint.Color = Theme.TextDim.WithAlpha((byte)(255 * opacity));
         canvas.DrawLine(cx - s, cy - s * 0.4f, cx, cy + s * 0.5f, paint);

@@ -178,6 +178,22 @@ public sealed class LibrarySceneTests
     }
 
     [Fact]
+    public void The_search_count_and_the_group_counts_speak_the_user_s_language()
+    {
+        using var app = new LibraryHarness(d => { foreach (var n in new[] { "Angriff links", "Angriff rechts" }) TestPackages.Write(d, n); }, "de");
+        app.Click(LibraryNames.SearchField);
+        app.Host.Type("angriff");
+        Assert.Equal("2 Treffer", app.Control<UiText>(LibraryNames.SearchResults).Text);
+        app.Host.Type("zzz");
+        Assert.Equal("Keine Treffer", app.Control<UiText>(LibraryNames.SearchResults).Text);
+
+        app.Control<UiInputField>(LibraryNames.SearchField).Text = "";
+        app.Choose(LibraryNames.GroupByDropDown, 1);
+        app.Settle();
+        Assert.Contains(app.World.Lifecycle.All<Plavorin.App.Library.Carousel.CarouselGroup>(), g => g.groupElementsCount?.Text == "2 Taktiken");
+    }
+
+    [Fact]
     public void An_empty_library_says_so_with_its_folder_and_writes_no_filter_file()
     {
         using var app = new LibraryHarness();

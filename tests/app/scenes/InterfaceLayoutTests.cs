@@ -92,13 +92,62 @@ public sealed class InterfaceLayoutTests
         foreach (var name in new[] { LibraryNames.GroupByDropDown, LibraryNames.OrderByDropDown })
         {
             var dropdown = app.Control<UiDropdown>(name);
-            Assert.True(dropdown.WidestOptionWidth <= dropdown.Rect.Width + 0.5f, $"\"{dropdown.Label}\" runs into its chevron");
+            Assert.True(dropdown.WidestOptionWidth <= dropdown.Rect.Width + 0.5f, $"\"{dropdown.Label}\" is wider than its drop-down");
+            // Every option, not only the one shown, keeps a clear gap before the chevron.
+            int shown = dropdown.Value;
+            for (int option = 0; option < 3; option++)
+            {
+                dropdown.SetValueWithoutNotify(option);
+                Assert.True(dropdown.LabelRight <= dropdown.ChevronLeft - 6, $"\"{dropdown.Label}\" runs into its chevron");
+            }
+            dropdown.SetValueWithoutNotify(shown);
         }
         var hint = app.Control<UiText>("Hint");
         Assert.Single(hint.CurrentLayout().Lines);
         Assert.True(hint.CurrentLayout().Width <= hint.Rect.Width + 1, "the keys' hint is cut off");
         if (language != "en")
             Assert.NotEqual("Search tactics", app.Control<UiInputField>(LibraryNames.SearchField).Placeholder);
+    }
+
+    [Theory]
+    [InlineData("de", 960, 540)]
+    [InlineData("en", 1280, 720)]
+    [InlineData("fr", 1920, 1080)]
+    public void Every_chosen_filter_reads_whole_and_can_be_removed(string language, int width, int height)
+    {
+        string[] names = ["Fast break from the keeper", "Left wing running in", "Seven against six", "Crossing of the backs against 6-0", "Pivot's screen for the right back", "Passing and agility circuit"];
+        using var app = new LibraryHarness(d => { foreach (var n in names) TestPackages.Write(d, n); }, language, width, height);
+        app.Settle();
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        foreach (var n in names)
+            app.Library.ChooseFilter(n);
+        app.Settle();
+
+        var chips = names.Select(n => app.World.FindAny("goContainer")!.FindChild(n)!.GetComponent<UiButton>()!).ToArray();
+        var others = app.World.FindAny("Toolbar")!.Children.Concat(app.World.FindAny("Menu")!.Children)
+            .Where(c => c.Name != "goContainer" && c.ActiveSelf)
+            .Select(c => c.GetComponent<UiElement>()!)
+            .Append(app.Control<UiElement>("FilterPanel"))
+            .Append(app.Control<UiElement>(LibraryNames.Caption))
+            .Append(app.Control<UiElement>(LibraryNames.LaunchBtn))
+            .ToArray();
+        var theme = app.World.Ui.Theme;
+        for (int i = 0; i < chips.Length; i++)
+        {
+            var chip = chips[i];
+            Assert.True(new SKRect(0, 0, width, height).Contains(chip.Rect), $"the chip {chip.Label} {chip.Rect} leaves the window");
+            Assert.True(chip.Rect.Width >= chip.PreferredSize.X - 0.5f, $"the chip {chip.Label} is cut short");
+            for (int j = i + 1; j < chips.Length; j++)
+                Assert.False(chip.Rect.IntersectsWith(chips[j].Rect), $"the chips {chip.Label} and {chips[j].Label} overlap");
+            foreach (var other in others)
+                Assert.False(chip.Rect.IntersectsWith(other.Rect), $"the chip {chip.Label} covers {other.Owner.Name}");
+        }
+
+        // The last chip, on a line of its own below the toolbar at the smaller sizes, takes its click.
+        app.Click(chips[^1]);
+        app.Settle();
+        Assert.Equal(names[..^1], app.Library.cbxIcons!.SelectedItems);
     }
 
     [Theory]
@@ -168,6 +217,11 @@ public sealed class InterfaceLayoutTests
         Assert.True(group.IsOpen);
         Assert.False(app.Services.QuitRequested);
         Assert.True(UiPopupList.AnyOpen(app.World));
+
+        // Enter over an open list does not start the tactic behind it.
+        app.Host.Tap(Key.Enter);
+        app.Host.Wait(1.5f);
+        Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
 
         app.Host.Tap(Key.Escape);
         app.Host.Frames(2);

@@ -51,7 +51,8 @@ public sealed class CarouselGroup : Component
     public void UpdateElementsCount()
     {
         if (groupElementsCount != null)
-            groupElementsCount.Text = string.Format(_elementsCount == 1 ? "{0} element" : "{0} elements", _elementsCount);
+            groupElementsCount.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture,
+                World.Localisation.Get(Common.Sheets.Lumaret, _elementsCount == 1 ? LibraryTextKeys.OneElement : LibraryTextKeys.Elements), _elementsCount);
     }
 
     public void ResetGroup()

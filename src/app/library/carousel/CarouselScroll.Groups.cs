@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Plavorin.App.Common;
 using Plavorin.Platform.Scene;
 
 namespace Plavorin.App.Library.Carousel;
@@ -242,12 +243,16 @@ public sealed partial class CarouselScroll
             rightButton = null;
     }
 
+    /// <summary>The count of matches in the user's language.</summary>
+    private string ResultText(string key, int count) =>
+        string.Format(CultureInfo.CurrentCulture, World.Localisation.Get(Sheets.Lumaret, key), count);
+
     public void SearchElements_Click()
     {
         if (buttons.Count == 0)
         {
             if (searchNumResults != null)
-                searchNumResults.Text = "0 results";
+                searchNumResults.Text = ResultText(LibraryTextKeys.Results, 0);
             Log.Info("No buttons to search");
             return;
         }
@@ -280,9 +285,9 @@ public sealed partial class CarouselScroll
         {
             searchNumResults.Text = text.Length == 0 ? "" : results switch
             {
-                1 => "1 result",
-                0 => "No results",
-                _ => string.Format("{0} results", results),
+                1 => ResultText(LibraryTextKeys.OneResult, 1),
+                0 => ResultText(LibraryTextKeys.NoResult, 0),
+                _ => ResultText(LibraryTextKeys.Results, results),
             };
         }
         if (results == 0)
