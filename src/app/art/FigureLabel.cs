@@ -32,6 +32,11 @@ public sealed class FigureLabel : Component
     private Color _accent = Color.White;
     private BillboardRenderer? _board;
 
+    // Where the world's label layout put this label, and for which frame.
+    private Vector3 _placeAt;
+    private float _placeScale;
+    private long _placedFrame = -1;
+
     /// <summary>The text shown; the label repaints when it changes.</summary>
     public string Text
     {
@@ -72,6 +77,10 @@ public sealed class FigureLabel : Component
         Repaint();
     }
 
+    protected override void OnEnable() => World.Shared<LabelFrame>().Labels.Add(this);
+
+    protected override void OnDisable() => World.Shared<LabelFrame>().Labels.Remove(this);
+
     protected override void LateUpdate()
     {
         if (_board == null || Owner.Parent == null)
@@ -82,10 +91,10 @@ public sealed class FigureLabel : Component
         var frame = World.Shared<LabelFrame>();
         if (frame.Number != World.Clock.FrameCount || frame.Camera != camera)
             frame.Lay(World, camera);
-        if (frame.Places.TryGetValue(this, out var place))
+        if (_placedFrame == frame.Number)
         {
-            Transform.Position = place.Position;
-            _board.Size = OnScreen * place.Scale;
+            Transform.Position = _placeAt;
+            _board.Size = OnScreen * _placeScale;
         }
     }
 
@@ -145,21 +154,30 @@ public sealed class FigureLabel : Component
         return pill / Width;
     }
 
+    private void Place(long frame, Vector3 at, float scale)
+    {
+        _placedFrame = frame;
+        _placeAt = at;
+        _placeScale = scale;
+    }
+
     /// <summary>Where every label of the world stands this frame, laid out together so that none covers another.</summary>
     private sealed class LabelFrame
     {
         public long Number = -1;
         public Camera? Camera;
-        public readonly Dictionary<FigureLabel, (Vector3 Position, float Scale)> Places = [];
+        /// <summary>The enabled labels, in the order they were switched on.</summary>
+        public readonly List<FigureLabel> Labels = [];
         private readonly List<(FigureLabel Label, Vector3 At, float Scale, float WorldPerPixel)> _shown = [];
         private readonly List<LabelSpread.Box> _boxes = [];
         private readonly List<LabelSpread.Box> _discs = [];
+        private readonly LabelSpread.Workspace _spread = new();
+        private float[] _shifts = [];
 
         public void Lay(World world, Camera camera)
         {
             Number = world.Clock.FrameCount;
             Camera = camera;
-            Places.Clear();
             _shown.Clear();
             _boxes.Clear();
             _discs.Clear();
@@ -169,14 +187,16 @@ public sealed class FigureLabel : Component
             // A constant-size label spans this many pixels per metre of its size at 10 m.
             float pixelsPerSize = h / (20 * tan);
             var groundUp = ViewCamera.GroundUp(camera);
-            foreach (var label in world.Lifecycle.All<FigureLabel>())
+            var eye = t.Position;
+            var forward = t.Forward;
+            foreach (var label in Labels)
             {
                 if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label.Owner.Parent is not { } figure)
                     continue;
                 var feet = figure.Transform.Position;
-                var (offset, scale) = Placement(t.Position, t.Forward, camera.Orthographic, groundUp, feet);
+                var (offset, scale) = Placement(eye, forward, camera.Orthographic, groundUp, feet);
                 var at = feet + offset;
-                Places[label] = (at, scale);
+                label.Place(Number, at, scale);
                 var screen = camera.WorldToScreenPoint(at);
                 if (screen.Z <= 0)
                     continue;
@@ -192,11 +212,15 @@ public sealed class FigureLabel : Component
                     _discs.Add(new LabelSpread.Box(disc.X, disc.Y, across, across, 0));
                 }
             }
-            var shifts = LabelSpread.Shifts(_boxes, upward: !camera.Orthographic, _discs);
+            if (_shifts.Length < _boxes.Count)
+                _shifts = new float[_boxes.Count * 2];
+            var shifts = _shifts.AsSpan(0, _boxes.Count);
+            LabelSpread.Shifts(_boxes, upward: !camera.Orthographic, _discs, shifts, _spread);
+            var up = t.Up;
             for (int i = 0; i < _shown.Count; i++)
             {
                 var (label, at, scale, wpp) = _shown[i];
-                Places[label] = (at + t.Up * (shifts[i] * wpp), scale);
+                label.Place(Number, at + up * (shifts[i] * wpp), scale);
             }
         }
     }

@@ -17,7 +17,8 @@ internal sealed class ViewCamera
         {
             shared._frame = world.Clock.FrameCount;
             shared._camera = null;
-            foreach (var c in world.Lifecycle.All<Camera>())
+            // The enabled cameras in the order the renderer draws equal depths: the last of the deepest shows.
+            foreach (var c in world.Shared<GraphicsRegistry>().Cameras)
             {
                 if (c.IsActiveAndEnabled && c.Target == null && (shared._camera == null || c.Depth >= shared._camera.Depth))
                     shared._camera = c;

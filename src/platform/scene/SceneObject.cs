@@ -9,6 +9,8 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private SceneObject? _parent;
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+    private bool _isDestroyed;
 
     internal SceneObject(World world, string name)
     {
@@ -36,23 +38,44 @@ public sealed class SceneObject
     /// <summary>Kept when the scene changes.</summary>
     public bool KeepOnSceneChange { get; set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            RefreshActive();
+        }
+    }
 
     /// <summary>The scene this object belongs to; null once destroyed.</summary>
     public Scene? Scene { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (_parent?.ActiveInHierarchy ?? true);
+    /// <summary>Active itself, not destroyed, and under active parents; kept up to date as those change, since every step asks it.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
             return;
-        bool before = ActiveInHierarchy;
+        bool before = _activeInHierarchy;
         _activeSelf = active;
-        if (before != ActiveInHierarchy)
+        // The whole subtree knows its new state before any component hears of it.
+        RefreshActive();
+        if (before != _activeInHierarchy)
             NotifyActivation(!before);
+    }
+
+    private void RefreshActive()
+    {
+        bool now = _activeSelf && !_isDestroyed && (_parent?._activeInHierarchy ?? true);
+        if (now == _activeInHierarchy)
+            return;
+        _activeInHierarchy = now;
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].RefreshActive();
     }
 
     private void NotifyActivation(bool nowActive)
@@ -87,6 +110,7 @@ public sealed class SceneObject
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        RefreshActive();
         Transform.MarkDirty();
         if (keepWorldPose)
         {
@@ -197,12 +221,19 @@ public sealed class SceneObject
     public SceneObject? FindChild(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked segment by segment in place: some controls look a child up every frame.
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.IsEmpty)
+                continue;
             SceneObject? next = null;
             foreach (var child in current._children)
             {
-                if (child.Name == part && !child.IsDestroyed)
+                if (!child.IsDestroyed && part.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;
@@ -263,6 +294,7 @@ public sealed class SceneObject
     {
         _parent?._children.Remove(this);
         _parent = null;
+        RefreshActive();
     }
 
     public override string ToString() => Name;
