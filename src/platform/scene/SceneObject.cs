@@ -33,6 +33,8 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
+
+    internal List<SceneObject> ChildList => _children;
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Kept when the scene changes.</summary>

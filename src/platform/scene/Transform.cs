@@ -196,8 +196,8 @@ public sealed class Transform
         if (_dirty)
             return;
         _dirty = true;
-        // By index: the children come as a read-only list, whose enumerator would be boxed on every pose change.
-        var children = _owner.Children;
+        // By index over the list itself: every bone of every figure passes here each frame.
+        var children = _owner.ChildList;
         for (int i = 0; i < children.Count; i++)
             children[i].Transform.MarkDirty();
     }
