@@ -43,12 +43,21 @@ public sealed class SpringBone : Component
     protected override void LateUpdate()
     {
         float dt = Clock.DeltaTime * TimeScale;
-        Transform.LocalRotation = _rest;
-        var pivot = Transform.Position;
-        var restTip = Transform.TransformPoint(Tip);
+        // The bone's rest pose in the world, from its parent's pose as the body left it this frame:
+        // worked out here rather than by putting the bone back at rest, which would mark it moved twice.
+        var parent = Owner.Parent?.Transform;
+        var restLocal = Matrix4x4.CreateScale(Transform.LocalScale) * Matrix4x4.CreateFromQuaternion(_rest)
+            * Matrix4x4.CreateTranslation(Transform.LocalPosition);
+        var restWorld = parent == null ? restLocal : restLocal * parent.LocalToWorld;
+        var restRotation = parent == null ? _rest : Quaternion.Normalize(parent.Rotation * _rest);
+        var pivot = restWorld.Translation;
+        var restTip = Vector3.Transform(Tip, restWorld);
         float length = Vector3.Distance(pivot, restTip);
         if (length < 1e-5f)
+        {
+            Transform.LocalRotation = _rest;
             return;
+        }
         if (!_started || Vector3.DistanceSquared(_tip, restTip) > 1)
         {
             // First frame, or the body jumped (a scrub): start from rest.
@@ -82,6 +91,6 @@ public sealed class SpringBone : Component
             _tip = pivot + dir * length;
         }
         var turn = TwoBoneIk.FromTo(restDir, dir);
-        Transform.Rotation = Quaternion.Normalize(turn * Transform.Rotation);
+        Transform.Rotation = Quaternion.Normalize(turn * restRotation);
     }
 }
