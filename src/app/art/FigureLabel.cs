@@ -186,7 +186,7 @@ public sealed class FigureLabel : Component
             float tan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathX.Deg2Rad * 0.5f);
             // A constant-size label spans this many pixels per metre of its size at 10 m.
             float pixelsPerSize = h / (20 * tan);
-            var groundUp = ViewCamera.GroundUp(camera);
+            var groundUp = ViewCamera.FloorFacing(world, camera).Up;
             var eye = t.Position;
             var forward = t.Forward;
             foreach (var label in Labels)

@@ -99,7 +99,7 @@ public sealed partial class FigurePoseGraph
     // Sets the bones from the angles, keeps the lower foot on the floor and lets the dribbling hand reach the ball.
     private void Apply()
     {
-        var bones = _rig.Bones;
+        var bones = _rig.BoneArray;
         for (int i = 0; i < Skeleton.BoneCount; i++)
         {
             var bone = (Bone)i;

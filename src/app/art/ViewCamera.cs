@@ -10,6 +10,12 @@ internal sealed class ViewCamera
     private long _frame = -1;
     private Camera? _camera;
 
+    // The last camera pose the floor's "up" was worked out for, and the turn that lays a mark along it.
+    private Camera? _turnCamera;
+    private int _turnPose;
+    private Vector3 _groundUp;
+    private Quaternion _floorTurn;
+
     public static Camera? Of(World world)
     {
         var shared = world.Shared<ViewCamera>();
@@ -25,6 +31,23 @@ internal sealed class ViewCamera
             }
         }
         return shared._camera;
+    }
+
+    /// <summary>
+    /// The way "up the screen" runs along the floor for the camera, and the world rotation that lays a floor
+    /// mark to read along it; worked out once per pose of the camera, for the thirty marks that ask each frame.
+    /// </summary>
+    public static (Vector3 Up, Quaternion Turn) FloorFacing(World world, Camera camera)
+    {
+        var shared = world.Shared<ViewCamera>();
+        if (shared._turnCamera != camera || shared._turnPose != camera.Transform.Version)
+        {
+            shared._turnCamera = camera;
+            shared._turnPose = camera.Transform.Version;
+            shared._groundUp = GroundUp(camera);
+            shared._floorTurn = MathX.LookRotation(shared._groundUp, Vector3.UnitY);
+        }
+        return (shared._groundUp, shared._floorTurn);
     }
 
     /// <summary>The way "up the screen" runs along the floor for this camera: its forward, or its up when it looks straight down.</summary>

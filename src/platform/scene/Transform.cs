@@ -31,6 +31,9 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // Many marks and labels set the same pose frame after frame: that moves nothing below them.
+            if (_localPosition == value)
+                return;
             _localPosition = value;
             MarkDirty();
         }
@@ -41,7 +44,10 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation)
+                return;
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -51,6 +57,8 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (_localScale == value)
+                return;
             _localScale = value;
             MarkDirty();
         }
