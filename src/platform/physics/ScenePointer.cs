@@ -25,14 +25,13 @@ public sealed class ScenePointer : Component
     private readonly List<Component> _sendBuffer = [];
     private bool _sending;
 
-    // What the last pick was made from: a still pointer over a still view picks again only now and
-    // then, to follow the figures that move under it, since the rings of rays cost more than the rest of the frame.
+    // What the last pick was made from: a still pointer picks again only now and then, to follow the
+    // figures and the view that move under it, since the rings of rays cost more than the rest of the frame.
     private Vector2 _pickedAt;
     private Camera? _pickedCamera;
-    private int _pickedView;
     private double _pickedTime = double.NegativeInfinity;
 
-    /// <summary>Seconds between picks while neither the pointer nor the view moves.</summary>
+    /// <summary>Seconds between picks while the pointer stays still over the same view.</summary>
     public const float StillRepick = 0.1f;
 
     /// <summary>The camera that rays start from; null or a disabled camera points at nothing.</summary>
@@ -159,7 +158,7 @@ public sealed class ScenePointer : Component
     private bool NeedsPick(Vector2 position)
     {
         var camera = CameraSource?.Invoke();
-        return position != _pickedAt || camera != _pickedCamera || (camera != null && camera.Transform.Version != _pickedView)
+        return position != _pickedAt || camera != _pickedCamera
             || World.Clock.RealTime - _pickedTime >= StillRepick || (_hovered != null && !_hovered.ActiveInHierarchy);
     }
 
@@ -167,7 +166,6 @@ public sealed class ScenePointer : Component
     {
         _pickedAt = position;
         _pickedCamera = CameraSource?.Invoke();
-        _pickedView = _pickedCamera?.Transform.Version ?? 0;
         _pickedTime = World.Clock.RealTime;
         var hit = PointedObject(position);
         if (hit == _hovered)

@@ -9,6 +9,8 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private SceneObject? _parent;
     private bool _activeSelf = true;
+    private Type? _lastKind;
+    private Component? _lastFound;
     private bool _activeInHierarchy = true;
     private bool _isDestroyed;
 
@@ -147,16 +149,25 @@ public sealed class SceneObject
             throw new InvalidOperationException("A component belongs to one object only.");
         component.Attach(this);
         _components.Add(component);
+        _lastKind = null;
         World.Lifecycle.Register(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
+        // The interface asks each of its objects for its element several times a frame: the last
+        // kind found is answered at once, until the components change.
+        if (_lastKind == typeof(T) && _lastFound is { IsDestroyed: false })
+            return (T)(object)_lastFound;
         foreach (var c in _components)
         {
             if (c is T t && !c.IsDestroyed)
+            {
+                _lastKind = typeof(T);
+                _lastFound = c;
                 return t;
+            }
         }
         return null;
     }
@@ -290,7 +301,12 @@ public sealed class SceneObject
             _children[i].BroadcastMessage(message, argument);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        _lastKind = null;
+        _lastFound = null;
+    }
 
     internal void DetachFromParent()
     {
