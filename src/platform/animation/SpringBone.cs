@@ -46,12 +46,11 @@ public sealed class SpringBone : Component
         // The bone's rest pose in the world, from its parent's pose as the body left it this frame:
         // worked out here rather than by putting the bone back at rest, which would mark it moved twice.
         var parent = Owner.Parent?.Transform;
-        var restLocal = Matrix4x4.CreateScale(Transform.LocalScale) * Matrix4x4.CreateFromQuaternion(_rest)
-            * Matrix4x4.CreateTranslation(Transform.LocalPosition);
-        var restWorld = parent == null ? restLocal : restLocal * parent.LocalToWorld;
+        var local = Transform.LocalPosition;
+        var localTip = local + Vector3.Transform(Tip * Transform.LocalScale, _rest);
         var restRotation = parent == null ? _rest : Quaternion.Normalize(parent.Rotation * _rest);
-        var pivot = restWorld.Translation;
-        var restTip = Vector3.Transform(Tip, restWorld);
+        var pivot = parent == null ? local : Vector3.Transform(local, parent.LocalToWorld);
+        var restTip = parent == null ? localTip : Vector3.Transform(localTip, parent.LocalToWorld);
         float length = Vector3.Distance(pivot, restTip);
         if (length < 1e-5f)
         {
