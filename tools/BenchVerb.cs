@@ -16,7 +16,9 @@ internal static class BenchVerb
 
     public static int Run(ToolArgs args)
     {
-        _ = args;
+        // The trips between the scenes alone take minutes: "--round-trips" measures only them.
+        if (args.Flag("round-trips"))
+            return BenchRoundTrips.Run();
         var notes = new List<string>();
         var result = new JsonObject();
         string folder = Path.Combine(Path.GetTempPath(), "plavorin-bench", Guid.NewGuid().ToString("N"));
@@ -28,6 +30,7 @@ internal static class BenchVerb
             MeasureFrames(folder, result, notes);
             MeasureLibrary(folder, result, notes, 20);
             MeasureLibrary(folder, result, notes, 200);
+            BenchRoundTrips.Measure(folder, result, notes);
         }
         finally
         {

@@ -112,14 +112,16 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
         _renderer.Dispose();
     }
 
-    // Where the swap does not wait for the display, the frame waits out the rest of its refresh period itself.
+    // Where the swap does not wait for the display, the frame waits out the rest of its refresh
+    // period itself. A plain sleep: the precise wait spins through its last millisecond, which
+    // at 60 frames a second keeps a core busy for nothing.
     private void Pace(ulong frameStart, double frequency)
     {
         double period = 1.0 / Math.Clamp(_window.RefreshRate, 24, 480);
         double spent = (SDL_GetPerformanceCounter() - frameStart) / frequency;
         double left = period - spent;
         if (left > 0.0005)
-            SDL_DelayPrecise((ulong)(left * 1e9));
+            SDL_DelayNS((ulong)(left * 1e9));
     }
 
     private void UpdateScreen()

@@ -142,7 +142,8 @@ internal sealed unsafe class DesktopWindow : IDisposable
         }
     }
 
-    public bool Minimised => (SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
+    /// <summary>Whether nothing of the window can be seen (minimised, hidden or wholly covered), so drawing it would be wasted.</summary>
+    public bool Minimised => (SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
 
     public void Swap() => SDL_GL_SwapWindow(_window);
 

@@ -136,25 +136,15 @@ public sealed class RendererTests
     }
 
     [DisplayFact]
-    public void A_camera_with_a_target_fills_it_and_meshes_upload_only_when_changed()
+    public void Meshes_upload_only_when_marked_changed()
     {
-        var target = new RenderTarget(64, 32);
         Mesh? box = null;
         using var win = new Window(w =>
         {
             Scene(w);
-            var cam = w.CreateObject("Offscreen");
-            cam.Transform.Position = new Vector3(0, 0.5f, -3);
-            var c = cam.AddComponent<Camera>();
-            c.Target = target;
-            c.Background = Color.Blue;
             box = w.Find("Right")!.GetComponent<MeshRenderer>()!.Mesh;
         });
         win.Frame();
-        Assert.NotNull(target.Result);
-        Assert.Equal(64, target.Result!.Width);
-        var corner = target.Result.GetPixel(1, 1);
-        Assert.True(corner.Blue > 200 && corner.Red < 50, $"the target's backdrop, got {corner}");
 
         // Moving a vertex and marking the change shows; moving it without marking does not.
         int version = box!.Version;
@@ -167,5 +157,44 @@ public sealed class RendererTests
         Assert.NotEqual(version, box.Version);
         var changed = win.At(win.Frame(), new Vector3(3, 1, -1));
         Assert.True(changed.Red < 150 || changed.Green > 100, $"the shrunk box is gone from there, got {changed}");
+    }
+
+    [DisplayFact]
+    public void Going_back_and_forth_between_scenes_keeps_the_gpu_objects_level()
+    {
+        using var gl = DesktopWindow.Open(320, 180, hidden: true, out string? error) ?? throw new InvalidOperationException(error);
+        var scenes = new SceneCatalog();
+        scenes.Add("boxes", Scene);
+        scenes.Add("one box", w =>
+        {
+            var cam = w.CreateObject("Camera");
+            cam.Transform.Position = new Vector3(0, 1, -5);
+            cam.AddComponent<Camera>();
+            Box(w, "Alone", Vector3.Zero, Green);
+        });
+        var world = new World(new FixedServices(Path.GetTempPath()), new Log { RaiseFaults = true }, new Preferences(null), new Localisation("en"), scenes);
+        using var host = new DesktopHost(world, gl, driven: true);
+
+        void Visit(int scene)
+        {
+            world.LoadSceneNow(scene);
+            for (int i = 0; i < 4; i++)
+                host.Step(1 / 60f);
+        }
+
+        Visit(0);
+        var boxes = host.Renderer.Live;
+        Visit(1);
+        var oneBox = host.Renderer.Live;
+        // The new scene's single mesh is all that stays: the old scene's went once this one was on screen.
+        Assert.Equal(1, oneBox.Meshes);
+        Assert.True(boxes.Meshes > oneBox.Meshes);
+        for (int trip = 0; trip < 5; trip++)
+        {
+            Visit(0);
+            Assert.Equal(boxes, host.Renderer.Live);
+            Visit(1);
+            Assert.Equal(oneBox, host.Renderer.Live);
+        }
     }
 }

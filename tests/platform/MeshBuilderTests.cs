@@ -5,7 +5,7 @@ namespace Plavorin.Tests.Platform;
 
 public sealed class MeshBuilderTests
 {
-    public static TheoryData<string> Solids => ["box", "sphere", "cylinder", "capsule"];
+    public static TheoryData<string> Solids => ["box", "sphere", "cylinder"];
 
     // Every face must wind so that its geometric normal points away from the solid's centre,
     // or the renderer culls the outside and shows the inside.
@@ -27,10 +27,6 @@ public sealed class MeshBuilderTests
             case "cylinder":
                 b.AddCylinder(0.5f, 0.3f, 0, 2, m);
                 centre = new Vector3(0, 1, 0);
-                break;
-            case "capsule":
-                b.AddCapsule(0.3f, 1.8f, m);
-                centre = new Vector3(0, 0.9f, 0);
                 break;
         }
         var mesh = b.Build();

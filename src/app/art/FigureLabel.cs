@@ -81,9 +81,18 @@ public sealed class FigureLabel : Component
 
     protected override void OnDisable() => World.Shared<LabelFrame>().Labels.Remove(this);
 
+    // The picture is the label's own: its pixels go with it rather than wait for a collection,
+    // and the frame's layout forgets it so that nothing of a closed tactic stays behind.
+    protected override void OnDestroy()
+    {
+        World.Shared<LabelFrame>().Forget(this);
+        _board?.Texture?.Dispose();
+    }
+
     protected override void LateUpdate()
     {
-        if (_board == null || Owner.Parent == null)
+        // A hidden label has no place to take: the number labels are hidden most of the time.
+        if (_board is not { Enabled: true } || Owner.Parent == null)
             return;
         var camera = ViewCamera.Of(World);
         if (camera == null)
@@ -174,6 +183,13 @@ public sealed class FigureLabel : Component
         private readonly LabelSpread.Workspace _spread = new();
         private float[] _shifts = [];
 
+        public void Forget(FigureLabel label)
+        {
+            Labels.Remove(label);
+            if (Labels.Count == 0)
+                Camera = null;
+        }
+
         public void Lay(World world, Camera camera)
         {
             Number = world.Clock.FrameCount;
@@ -191,7 +207,7 @@ public sealed class FigureLabel : Component
             var forward = t.Forward;
             foreach (var label in Labels)
             {
-                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label.Owner.Parent is not { } figure)
+                if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label._text.Length == 0 || label.Owner.Parent is not { } figure)
                     continue;
                 var feet = figure.Transform.Position;
                 var (offset, scale) = Placement(eye, forward, camera.Orthographic, groundUp, feet);
@@ -222,6 +238,8 @@ public sealed class FigureLabel : Component
                 var (label, at, scale, wpp) = _shown[i];
                 label.Place(Number, at + up * (shifts[i] * wpp), scale);
             }
+            // Scratch for this layout only: it must not hold the labels of a scene that closes.
+            _shown.Clear();
         }
     }
 }

@@ -9,6 +9,7 @@ internal sealed class ViewCamera
 {
     private long _frame = -1;
     private Camera? _camera;
+    private bool _watching;
 
     // The last camera pose the floor's "up" was worked out for, and the turn that lays a mark along it.
     private Camera? _turnCamera;
@@ -19,6 +20,8 @@ internal sealed class ViewCamera
     public static Camera? Of(World world)
     {
         var shared = world.Shared<ViewCamera>();
+        if (!shared._watching)
+            shared.Watch(world);
         if (shared._frame != world.Clock.FrameCount)
         {
             shared._frame = world.Clock.FrameCount;
@@ -26,7 +29,7 @@ internal sealed class ViewCamera
             // The enabled cameras in the order the renderer draws equal depths: the last of the deepest shows.
             foreach (var c in world.Shared<GraphicsRegistry>().Cameras)
             {
-                if (c.IsActiveAndEnabled && c.Target == null && (shared._camera == null || c.Depth >= shared._camera.Depth))
+                if (c.IsActiveAndEnabled && (shared._camera == null || c.Depth >= shared._camera.Depth))
                     shared._camera = c;
             }
         }
@@ -48,6 +51,18 @@ internal sealed class ViewCamera
             shared._floorTurn = MathX.LookRotation(shared._groundUp, Vector3.UnitY);
         }
         return (shared._groundUp, shared._floorTurn);
+    }
+
+    // The camera of a scene that has closed is forgotten with it, not held until the next look.
+    // A method of its own: a closure in the look-up would be made on every call.
+    private void Watch(World world)
+    {
+        _watching = true;
+        world.SceneLoaded += _ =>
+        {
+            _camera = null;
+            _turnCamera = null;
+        };
     }
 
     /// <summary>The way "up the screen" runs along the floor for this camera: its forward, or its up when it looks straight down.</summary>

@@ -34,4 +34,14 @@ public interface ITacticSceneController
 
     /// <summary>The transform of the camera in use, for level of detail.</summary>
     Transform? CurrentCameraTranform { get; set; }
+
+    /// <summary>The focus: only the player "Player_" + number plays and pauses.</summary>
+    void EnableStopOtherPlayers(string number)
+    {
+    }
+
+    /// <summary>Names the entity the first-person view looks from (fVal 1), or hides the name (0).</summary>
+    void ShowTxCurrentFPSView(float fVal, string strPlayer)
+    {
+    }
 }

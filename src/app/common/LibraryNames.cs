@@ -23,6 +23,9 @@ public static class LibraryNames
     public const string Autocomplete = "AutocompleteIcons";
     public const string ReplayManager = "ReplayManager";
 
+    /// <summary>The painted background behind the carousel; the cover-flow's pages show where it is lifted.</summary>
+    public const string Backdrop = "Backdrop";
+
     // Controls the tools and tests press by name.
     public const string Caption = "txTactic";
     public const string LaunchBtn = "LaunchBtn";

@@ -15,12 +15,20 @@ public sealed class RightButtonTurn(params string[] tags)
     public bool bOrientingObject { get; private set; }
     public SceneObject? movingObject { get; private set; }
 
+    /// <summary>The pointer at the last press of the right button that met nothing.</summary>
+    public Vector2 prevMousePos { get; private set; }
+
+    /// <summary>When set, only a press on this object starts a turn: an entity that turns itself alone.</summary>
+    public SceneObject? Only { get; init; }
+
     /// <summary>Runs once a frame with the camera the pointer looks through.</summary>
     public void Update(InputState input, PhysicsWorld physics, Camera? camera)
     {
         if (input.GetMouseButtonDown(1))
         {
-            if (Hit(input, physics, camera, out var hit) && Tagged(hit.Collider.Owner) is { } found)
+            if (!Hit(input, physics, camera, out var hit))
+                prevMousePos = input.MousePosition;
+            else if (Tagged(hit.Collider.Owner) is { } found && (Only == null || found == Only))
             {
                 bOrientingObject = true;
                 movingObject = found;

@@ -15,4 +15,7 @@ public static class TacticSceneNames
     /// <summary>A player's child that shows its number, and its disc on the ground.</summary>
     public const string PlayerNumber = "Number";
     public const string PlayerDisc = "Disque";
+
+    /// <summary>The toggles that hide the numbers of the red and of the blue team, and the one that shows every player's trail.</summary>
+    public const string ToggleRedPlayers = "ToggleRedPlayers", ToggleBluePlayers = "ToggleBluePlayers", ToggleTrails = "ToggleTrails";
 }

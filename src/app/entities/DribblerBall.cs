@@ -1,87 +1,16 @@
-using System.Numerics;
-using Plavorin.Platform.Graphics;
-using Plavorin.Platform.Scene;
-
 namespace Plavorin.App.Entities;
 
 /// <summary>Bounces a player's hand ball to the floor and back for a second of the player's clip time.</summary>
-public sealed class DribblerBall : Component
+public sealed class DribblerBall : DribbleBounce
 {
-    public const float fV0 = 5.0f;
-    public const float fG = 9.81f;
-
-    /// <summary>How long a dribble lasts, in clip seconds.</summary>
-    private const float DribbleLength = 1;
-
-    public Vector3 initPos;
-    public PlayerMainScript? scptPlayer;
-    public float fTime;
-    public float fGroundTime;
-    public float fH;
-    public float fStartTime;
-    public bool isDribbling;
-
     /// <summary>Starts a dribble from the hand at the player's clip time.</summary>
     public void InitDribbler(PlayerMainScript player, float startTime)
     {
-        if (GetComponent<MeshRenderer>() is { } r)
-            r.Enabled = true;
-        initPos = Transform.LocalPosition;
-        scptPlayer = player;
-        fStartTime = startTime;
-        fTime = 0;
-        fH = Transform.Position.Y;
-        fGroundTime = (MathF.Sqrt(fH * 2 * fG + fV0 * fV0) - fV0) / fG;
-        Transform.Position = DribblePoint(fH);
-        isDribbling = true;
-        if (player.rig != null)
-            player.rig.DribbleBall = Transform;
-    }
-
-    public void StopDribbler()
-    {
-        isDribbling = false;
-        BackInHand();
-        if (scptPlayer?.rig is { } rig && rig.DribbleBall == Transform)
-            rig.DribbleBall = null;
-        Enabled = false;
-    }
-
-    protected override void Update()
-    {
-        if (!isDribbling || scptPlayer == null)
-            return;
-        float t = scptPlayer.Path.Time - fStartTime;
-        if (t == fTime)
-            return;
-        fTime = t;
-        if (t < 0 || t >= DribbleLength)
-        {
-            StopDribbler();
-            return;
-        }
-        if (t > 0 && t < 2 * fGroundTime)
-        {
-            float u = t < fGroundTime ? t : 2 * fGroundTime - t;
-            Transform.Position = DribblePoint(fH - Fall(u));
-        }
-        else
-        {
+        // A dribble begun while one runs would take the ball's place mid-bounce for its place in the hand.
+        if (isDribbling)
             BackInHand();
-        }
+        initPos = Transform.LocalPosition;
+        fH = Transform.Position.Y;
+        Throw(player, startTime);
     }
-
-    /// <summary>How far the ball has fallen after u seconds, thrown down at 5 m/s.</summary>
-    public static float Fall(float u) => fV0 * u + 0.5f * fG * u * u;
-
-    // In front of the player, on the side of its ball hand.
-    private Vector3 DribblePoint(float h)
-    {
-        var pt = scptPlayer!.Transform;
-        float side = scptPlayer.IsLefty ? -0.2f : 0.2f;
-        var p = pt.Position + 0.3f * pt.Forward + side * pt.Right;
-        return p with { Y = h };
-    }
-
-    private void BackInHand() => Transform.LocalPosition = initPos;
 }

@@ -17,6 +17,32 @@ internal static class EntityBody
         a.SetBool(AnimatorParameters.SideL, left);
     }
 
+    /// <summary>The body stops where it is: no side or back steps, back to idle, no ground speed. Returns the new ground speed.</summary>
+    public static float Stop(BodyAnimator? a)
+    {
+        SetSides(a, false, false, false);
+        a?.SetTrigger(AnimatorParameters.Idle);
+        return StandStill(a);
+    }
+
+    /// <summary>The body stands: no ground speed. Returns the new ground speed.</summary>
+    public static float StandStill(BodyAnimator? a)
+    {
+        a?.SetFloat(AnimatorParameters.Vitesse, 0);
+        return 0;
+    }
+
+    /// <summary>
+    /// The frame's step along the path: how far the clip moved in tactic time, with the body keeping
+    /// pace with the slider while it is held.
+    /// </summary>
+    public static float Advance(BodyAnimator? a, MotionPath path, float dt)
+    {
+        float clipStep = path.TakeStep();
+        FollowScrub(a, path, clipStep, dt);
+        return clipStep;
+    }
+
     public static void SetSpeed(BodyAnimator? a, float speed)
     {
         if (a != null)
@@ -35,7 +61,7 @@ internal static class EntityBody
     /// While the slider is held the body moves as fast as the slider moves the tactic's time: still when
     /// the slider stands, quick when it is swept.
     /// </summary>
-    public static void FollowScrub(BodyAnimator? a, MotionPath path, float clipStep, float dt)
+    private static void FollowScrub(BodyAnimator? a, MotionPath path, float clipStep, float dt)
     {
         if (path.IsScrubbing && a != null)
             a.Speed = dt > 0 ? Math.Clamp(clipStep / dt, 0, 3) : 0;

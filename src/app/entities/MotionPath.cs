@@ -104,7 +104,6 @@ public sealed class MotionPath
     /// <summary>Binds the curves to the entity's position and adds the clip to the player, before the first frame.</summary>
     public ClipState Install(bool bindSpeed, int layer = 0)
     {
-        Clip.Legacy = true;
         // Empty curves would read 0 and pull the entity to the origin, so only real ones are bound.
         if (X.Length > 0)
         {

@@ -30,13 +30,11 @@ public abstract partial class OfficialScript
         if (name == Stop)
         {
             bMPathIsNotFinished = false;
-            SetSides(false, false, false);
             if (!scrubbing)
                 LowerArms();
-            a?.SetTrigger(AnimatorParameters.Idle);
             a?.SetBool(IdleBall, false);
             m_strCurrentAnim = BodyAnimationNames.Idle;
-            StandStill();
+            magn = EntityBody.Stop(a);
             return;
         }
         m_strCurrentAnim = name;
@@ -80,19 +78,14 @@ public abstract partial class OfficialScript
         animcontrol?.SetBool(RaiseArmR, false);
     }
 
-    private void StandStill()
-    {
-        magn = 0;
-        animcontrol?.SetFloat(Vitesse, 0);
-    }
+    private void StandStill() => magn = EntityBody.StandStill(animcontrol);
 
     private void Steer()
     {
         float t = Path.Time;
         animTime = t;
         float dt = Clock.DeltaTime;
-        float clipStep = Path.TakeStep();
-        EntityBody.FollowScrub(animcontrol, Path, clipStep, dt);
+        float clipStep = EntityBody.Advance(animcontrol, Path, dt);
         if (t <= 0)
         {
             StandStill();
@@ -120,9 +113,12 @@ public abstract partial class OfficialScript
         {
             if (!moving)
             {
-                StandStill();
+                // Walking backwards and standing, the body keeps its last "Vitesse" and drops the side and back steps.
+                magn = 0;
                 if (cur == Recule)
                     SetSides(false, false, false);
+                else
+                    animcontrol?.SetFloat(Vitesse, 0);
                 return;
             }
             float c = Vector3.Cross(Transform.Forward, d).Y;

@@ -65,10 +65,8 @@ public sealed partial class PlayerMainScript
         if (n == Stop)
         {
             bMPathIsNotFinished = false;
-            SetSideAndBack(false, false, false);
-            animcontrol?.SetTrigger(AnimatorParameters.Idle);
             m_strCurrentAnim = BodyAnimationNames.Idle;
-            StandStill();
+            magn = EntityBody.Stop(animcontrol);
             return;
         }
         if (IsLocomotion(n))
@@ -128,11 +126,7 @@ public sealed partial class PlayerMainScript
 
     private void SetSideAndBack(bool back, bool right, bool left) => EntityBody.SetSides(animcontrol, back, right, left);
 
-    private void StandStill()
-    {
-        magn = 0;
-        animcontrol?.SetFloat(Vitesse, 0);
-    }
+    private void StandStill() => magn = EntityBody.StandStill(animcontrol);
 
     // Every frame after the clips have moved: turn along the path and give the body its ground speed.
     private void Steer()
@@ -140,12 +134,10 @@ public sealed partial class PlayerMainScript
         float t = Path.Time;
         animTime = t;
         float dt = Clock.DeltaTime;
-        float clipStep = Path.TakeStep();
-        EntityBody.FollowScrub(animcontrol, Path, clipStep, dt);
+        float clipStep = EntityBody.Advance(animcontrol, Path, dt);
         if (t <= 0)
         {
-            magn = 0;
-            animcontrol?.SetFloat(Vitesse, 0);
+            StandStill();
             SetSideAndBack(false, false, false);
             animcontrol?.SetFloat(AngularSpeed, 0);
         }
@@ -202,7 +194,7 @@ public sealed partial class PlayerMainScript
                 animcontrol?.SetFloat(AngularSpeed, 0);
             }
         }
-        else if (cur is SidewalkD or SidewalkG && IsMoving(d, 0.3f * dt))
+        else if (cur is SidewalkD or SidewalkG && IsMoving(d, 0.1f * dt))
         {
             var look = cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X);
             EntityBody.Turn(Transform, look, dampsidewalk * dt);

@@ -95,18 +95,13 @@ public sealed partial class PlayerMainScript
         float speedB = iB >= 0 ? slSpeed.Values[iB] : 0;
         if (iA == iB)
         {
-            if (slAnimations.ContainsKey(b))
-            {
-                RenameAfterPass(b);
-            }
+            int iC = GetFirstKeyAfter(b, slAnimations);
+            if (iC != -1)
+                RenameAfterPass(slAnimations.Keys[iC]);
+            else if (slAnimations.ContainsKey(b))
+                RenameAfterPass(b); // the end of the pass falls on the last entry: it returns from the pass
             else
-            {
-                int iC = GetFirstKeyAfter(b, slAnimations);
-                if (iC == -1)
-                    Put(b, EndPasseStop, 0);
-                else
-                    RenameAfterPass(slAnimations.Keys[iC]);
-            }
+                Put(b, EndPasseStop, 0);
         }
         else
         {

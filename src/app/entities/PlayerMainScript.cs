@@ -106,6 +106,7 @@ public sealed partial class PlayerMainScript : Component, IFirstPersonBody
         foreach (var b in World.FindAllWithTag(TagNames.Ball))
             goBalls.Add(b);
         transformtarget = goBalls.Count > 0 ? goBalls[0].Transform : null;
+        FindMenu();
         // Without a start pose the player stands where its path begins.
         if (!_hasStartPose && Path.HasCurves)
             Transform.Position = Path.PositionAt(0);

@@ -46,6 +46,9 @@ public static partial class Sport
     /// <summary>The sport's name, "HAND".</summary>
     public static string Name => "HAND";
 
+    /// <summary>The sport's name, "HAND".</summary>
+    public static new string ToString() => Name;
+
     /// <summary>Whether a point in file units lies on the court, with a margin of 1.</summary>
     public static bool IsInTheField(Vector3 pos) =>
         pos.X >= -1 && pos.X <= FieldSize.X + 1 && pos.Z >= -1 && pos.Z <= FieldSize.Y + 1;
@@ -111,7 +114,7 @@ public static partial class Sport
     public static class Objects
     {
         public const int NbObjects = 4;
-        private static readonly string[] Names = ["Banc", "BarreVerticale", "Cerceau", "Saut"];
+        private static readonly string[] Names = [SceneryTemplateNames.Bench, SceneryTemplateNames.VerticalBar, SceneryTemplateNames.Hoop, SceneryTemplateNames.Hurdle];
 
         public static string GetObject(int id) => id >= 0 && id < Names.Length ? Names[id] : "";
 

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Bson;
+using Plavorin.Platform.Services;
 
 namespace Plavorin.App.Library;
 
@@ -11,12 +12,8 @@ public static class FilterFile
 {
     public const string FileName = "Filter.dat";
 
-    /// <summary>Creates or truncates the file and writes the names in order.</summary>
-    public static void Write(string path, IReadOnlyList<string?> names)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
-        Write(stream, names);
-    }
+    /// <summary>Writes the names in order; the file is replaced whole, so a failed write leaves the last one.</summary>
+    public static void Write(string path, IReadOnlyList<string?> names) => WholeFile.Write(path, stream => Write(stream, names));
 
     public static void Write(Stream stream, IReadOnlyList<string?> names)
     {

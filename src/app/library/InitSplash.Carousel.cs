@@ -63,7 +63,6 @@ public sealed partial class InitSplash
         htTactic = [];
         for (int i = 0; i < files.Length; i++)
             BuildElement(files[i].tacticName, i, full: true);
-        // Thumbnails of removed elements are released with them: nothing else holds them.
         EnsureSelection();
     }
 
@@ -138,7 +137,10 @@ public sealed partial class InitSplash
         }
         var carousel = ImagesPres;
         if (imageElementUI == null || parentImagesList == null || carousel == null)
+        {
+            sprite.Dispose();
             return;
+        }
         var obj = imageElementUI(parentImagesList.Owner);
         obj.Name = name;
         var element = obj.GetComponent<MyCustomElementUI>()!;
@@ -284,6 +286,9 @@ public sealed partial class InitSplash
             return;
         ReloadPrefCoverFlow = prefCoverFlow(World);
         ReloadPrefCoverFlow.Position = CoverFlowPosition;
+        // The library's camera looks at the book from its rear: turned to face it, the focused page
+        // reads the right way round, and the other pages still stand behind it.
+        ReloadPrefCoverFlow.Transform.Rotation = MathX.FromEuler(0, 180, 0);
         scptFbook = ReloadPrefCoverFlow.GetComponent<FlipBook>();
         if (scptFbook == null || ImagesPres == null)
             return;
@@ -312,9 +317,13 @@ public sealed partial class InitSplash
         SetStripShown(true);
     }
 
+    // The cover-flow's pages are drawn in the scene behind the interface, so the painted backdrop
+    // gives way to them while they stand in the strip's place.
     private void SetStripShown(bool shown)
     {
         if (World.FindAny(LibraryNames.CarouselCanvas)?.GetComponent<UiElement>() is { } strip)
             strip.Enabled = shown;
+        if (World.FindAny(LibraryNames.Backdrop)?.GetComponent<UiElement>() is { } backdrop)
+            backdrop.Enabled = shown;
     }
 }

@@ -79,7 +79,13 @@ public sealed partial class InitSplash : Component
         });
     }
 
-    protected override void OnEnable() => World.SceneLoaded += OnLevelLoaded;
+    protected override void OnEnable()
+    {
+        World.SceneLoaded += OnLevelLoaded;
+        // A replay recorder kept from a tactic has nothing to record in the library.
+        if (World.FindAny(LibraryNames.ReplayManager) is { } recorder)
+            World.DestroyImmediate(recorder);
+    }
 
     protected override void OnDisable() => World.SceneLoaded -= OnLevelLoaded;
 
@@ -122,10 +128,22 @@ public sealed partial class InitSplash : Component
     private IEnumerator ChangeTutoLanguage()
     {
         string language = World.Services.SystemLanguage;
-        Log.Warning("ChangeTutoLanguage() " + language);
+        Log.Warning("ChangeTutoLanguage() " + LanguageName(language));
         yield return new WaitSeconds(0.1f);
         tutoLanguage = TutorialLanguage(language);
         Tutorial.Of(World).Language = tutoLanguage;
+    }
+
+    private static string LanguageName(string code)
+    {
+        try
+        {
+            return System.Globalization.CultureInfo.GetCultureInfo(code ?? "").EnglishName;
+        }
+        catch (System.Globalization.CultureNotFoundException)
+        {
+            return code ?? "";
+        }
     }
 
     /// <summary>The tutorial speaks French or German to those whose system does, and English to everyone else.</summary>
@@ -173,14 +191,16 @@ public sealed partial class InitSplash : Component
     }
 
     /// <summary>
-    /// The tactic the caption names when it holds the selected element's title; while it holds a
-    /// status text, the selected element's; none when nothing is selected.
+    /// The tactic the caption names when it holds the title of a tactic shown (the carousel's
+    /// selection, or the cover-flow's focused page); while it holds a status text, the selected
+    /// element's; none when nothing is selected.
     /// </summary>
     public string? TacticToLaunch()
     {
-        var selected = CarouselScroll.Of(World)?.SelectedElement;
+        var carousel = CarouselScroll.Of(World);
+        var selected = carousel?.SelectedElement;
         string caption = txTactic?.Text ?? "";
-        if (selected != null && selected.LevelData == caption)
+        if (caption.Length > 0 && carousel != null && carousel.elements.Exists(e => !e.IsDestroyed && e.LevelData == caption))
             return caption;
         return selected?.LevelData;
     }
@@ -239,6 +259,31 @@ public sealed partial class InitSplash : Component
         yield return new WaitSeconds(1);
         SaveFilteredFiles();
         LoadLevel();
+    }
+
+    /// <summary>The request of the last <see cref="LoadTexture"/>: the picture's bytes, or the error.</summary>
+    public Task<(byte[]? Data, string? Error)>? wwwCurrentTexture;
+
+    private static readonly HttpClient Web = new() { Timeout = TimeSpan.FromSeconds(10) };
+
+    /// <summary>Fetches a picture from an http or https address and waits for it.</summary>
+    public IEnumerator LoadTexture(string url)
+    {
+        var request = AdClient.IsWebAddress(url) ? Fetch(url) : Task.FromResult<(byte[]?, string?)>((null, "LoadTexture(): not a web address: " + url));
+        wwwCurrentTexture = request;
+        yield return new WaitUntil(() => request.IsCompleted);
+    }
+
+    private static async Task<(byte[]? Data, string? Error)> Fetch(string url)
+    {
+        try
+        {
+            return (await Web.GetByteArrayAsync(url).ConfigureAwait(false), null);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return (null, e.Message);
+        }
     }
 
     /// <summary>Copies a package shipped with the app into the documents folder.</summary>

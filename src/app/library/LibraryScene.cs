@@ -30,6 +30,7 @@ public static partial class LibraryScene
         cameraObj.Position = InitSplash.CoverFlowPosition + new Vector3(0, 0, -13);
         cameraObj.AddComponent(new Camera { FieldOfView = 50, Background = new Color(0.05f, 0.06f, 0.08f), FarClip = 100 });
         var overlay = cameraObj.AddComponent<MainCameraSplash>();
+        cameraObj.AddComponent(new Updater { mySkin = overlay.mySkin, myFont20 = UiFonts.Font(20) });
 
         var goInit = world.CreateObject(LibraryNames.GoInit);
         goInit.Tag = LibraryNames.Montag;
@@ -65,7 +66,7 @@ public static partial class LibraryScene
 
     private static UiElement Backdrop(World world, UiElement root)
     {
-        var obj = world.CreateObject("Backdrop", root.Owner);
+        var obj = world.CreateObject(LibraryNames.Backdrop, root.Owner);
         var backdrop = obj.AddComponent<Painted>();
         backdrop.Fill();
         backdrop.Painter = (canvas, r, opacity) =>

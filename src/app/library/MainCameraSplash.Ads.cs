@@ -157,6 +157,7 @@ public sealed partial class MainCameraSplash
             Log.Error("GetNewAd(): error: the reply is not a picture");
             yield break;
         }
+        ReleaseAdPicture(adTextureAux);
         adTextureAux = picture;
         adID = id;
         adNbViews = 0;
@@ -199,6 +200,7 @@ public sealed partial class MainCameraSplash
         Log.Info("ReadAdData(): ID=" + adID + " nbViews=" + adNbViews);
         try
         {
+            ReleaseAdPicture(adTextureAux);
             adTextureAux = Decode(File.ReadAllBytes(AdPath(AdTextureFile)));
             if (adTextureAux == null)
                 Log.Error("ReadAdData(): error: " + AdTextureFile + " is not a picture");
@@ -224,6 +226,13 @@ public sealed partial class MainCameraSplash
             return;
         using var data = adTextureAux.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(AdPath(AdTextureFile), data.ToArray());
+    }
+
+    // A decoded advertisement is this visit's own; the default picture is shared by every visit.
+    private void ReleaseAdPicture(SKImage? picture)
+    {
+        if (picture != null && picture != DefaultAd.Picture && picture != adTexture)
+            picture.Dispose();
     }
 
     private static SKImage? Decode(byte[] data)

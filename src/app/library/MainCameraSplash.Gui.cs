@@ -99,7 +99,7 @@ public sealed partial class MainCameraSplash
     }
 
     /// <summary>An on/off switch for the pass: a label and a slider that snaps to 0 or 1 when the button is released.</summary>
-    public float OnOffSlider(GuiPass gui, SKRect r, string text, float value, GuiStyle labelStyle)
+    public float OnOffSlider(GuiPass gui, SKRect r, string text, float value, GuiStyle labelStyle, GuiStyle? thumbStyle = null)
     {
         float s = 3 * (int)r.Height;
         gui.Label(new SKRect(r.Left, r.Top, r.Left + r.Width - s - 10, r.Bottom), text, labelStyle);
@@ -110,7 +110,7 @@ public sealed partial class MainCameraSplash
         if (Input.GetMouseButtonUp(0))
             value = value > 0.5f ? 1 : 0;
         float knob = track.Left + (track.Width - r.Height) * Math.Clamp(value, 0, 1);
-        gui.Box(new SKRect(knob, r.Top, knob + r.Height, r.Bottom), mySkin.SliderThumb, r.Height / 2);
+        gui.Box(new SKRect(knob, r.Top, knob + r.Height, r.Bottom), thumbStyle?.Background ?? mySkin.SliderThumb, r.Height / 2);
         return value;
     }
 }

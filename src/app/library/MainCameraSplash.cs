@@ -53,6 +53,9 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
 
     public bool IsActive() => isActive;
 
+    /// <summary>The documents folder: the app's data folder and a separator.</summary>
+    public string GetDocumentsPath() => World.Services.DataFolder.TrimEnd('/', '\\') + Path.DirectorySeparatorChar;
+
     private string Text(string key) => World.Localisation.Get(Sheets.Lumaret, key);
 
     protected override void Awake()
@@ -83,11 +86,20 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
         World.SceneLoaded -= OnLevelLoaded;
     }
 
+    protected override void OnDestroy()
+    {
+        ReleaseAdPicture(adTextureAux);
+        adTextureAux = null;
+        var shown = adTexture;
+        adTexture = null;
+        ReleaseAdPicture(shown);
+    }
+
     protected override void Start()
     {
         adTexture = DefaultAd.Picture;
         adWebsiteURL = World.Shared<LibrarySettings>().HomePage;
-        _strDocPath = (inspspt?.GetDocumentsPath()) ?? World.Services.DataFolder + Path.DirectorySeparatorChar;
+        _strDocPath = GetDocumentsPath();
         isActive = true;
         displayState = DisplayState.Caroussel;
         previousDisplayState = DisplayState.Caroussel;
@@ -177,11 +189,11 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
         StopDownload();
     }
 
-    /// <summary>The launch step with its status box (and the advertisement first, when one is loaded).</summary>
+    /// <summary>The launch step with its status box, after the advertisement picture for three seconds.</summary>
     public IEnumerator LaunchTactic()
     {
         string text = Text(LibraryTextKeys.LoadingTactic) + " " + (txTactic?.Text ?? "") + "...";
-        if (adTexture != null && !isDefaultAd)
+        if (adTexture != null)
         {
             SetText(text);
             displayState = DisplayState.AdDisplay;
@@ -194,10 +206,10 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
             yield return inspspt.SetButtonClicked();
     }
 
-    /// <summary>Back to a fresh library (with the advertisement first, when one is loaded).</summary>
+    /// <summary>Back to a fresh library, after the advertisement picture for a second and a half.</summary>
     public IEnumerator ReturnToMainMenu()
     {
-        if (adTexture != null && !isDefaultAd)
+        if (adTexture != null)
         {
             SetText(Text(LibraryTextKeys.LoadingList));
             displayState = DisplayState.AdDisplay;

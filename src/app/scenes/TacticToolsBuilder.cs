@@ -37,6 +37,15 @@ public static class TacticToolsBuilder
         var tools = ui.Screenshot.Owner.Parent!;
         var back = ui.Back.Owner;
 
+        var trails = Toggle(world, tools, TacticSceneNames.ToggleTrails, MenuIcons.Trail, Tip("TIP_ALL_TRAILS"));
+        trails.ValueChanged += scene.TooglePlayersTrajectories;
+        var blueNumbers = Toggle(world, tools, TacticSceneNames.ToggleBluePlayers, ToolIcons.HiddenNumbers(FigureMarks.TeamColour(Team.Blue).ToSk()), Tip("TIP_BLUE_NUMBERS"));
+        blueNumbers.ValueChanged += scene.HideOffensePlayerNumbers;
+        var redNumbers = Toggle(world, tools, TacticSceneNames.ToggleRedPlayers, ToolIcons.HiddenNumbers(FigureMarks.TeamColour(Team.Red).ToSk()), Tip("TIP_RED_NUMBERS"));
+        redNumbers.ValueChanged += scene.HideDefensePlayerNumbers;
+        scene.ToggleBluePlayers = blueNumbers.Owner;
+        scene.ToggleRedPlayers = redNumbers.Owner;
+
         var share = Button(world, tools, ToolNames.ShareButton, ToolIcons.Share, Tip("TIP_SHARE"));
         var replayBtn = Button(world, tools, ToolNames.ReplayButton, ToolIcons.Replay, Tip("TIP_REPLAY"));
         var annotateBtn = Button(world, tools, ToolNames.AnnotateButton, ToolIcons.Annotate, Tip("TIP_ANNOTATE"));
@@ -145,9 +154,15 @@ public static class TacticToolsBuilder
         catchGame.Stop();
     }
 
-    private static UiButton Button(World world, SceneObject parent, string name, IconPainter icon, string tip)
+    private static UiButton Button(World world, SceneObject parent, string name, IconPainter icon, string tip) =>
+        IconControl<UiButton>(world, parent, name, icon, tip);
+
+    private static UiToggle Toggle(World world, SceneObject parent, string name, IconPainter icon, string tip) =>
+        IconControl<UiToggle>(world, parent, name, icon, tip);
+
+    private static T IconControl<T>(World world, SceneObject parent, string name, IconPainter icon, string tip) where T : UiButton, new()
     {
-        var b = world.CreateObject(name, parent).AddComponent<UiButton>();
+        var b = world.CreateObject(name, parent).AddComponent<T>();
         b.Icon = icon;
         b.Tooltip = tip;
         b.LayoutSize = new Vector2(TacticInterfaceBuilder.ButtonSize, 0);

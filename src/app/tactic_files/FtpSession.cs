@@ -50,7 +50,12 @@ internal sealed class FtpSession : IDisposable
         return names;
     }
 
-    public DateTime ModifiedTime(string name) => Wait(_client.GetModifiedTime(name, _cancel));
+    /// <summary>
+    /// The file's modification time in local time, as the local packages' dates are given. The
+    /// server states it in UTC, and the library hands it back without a zone.
+    /// </summary>
+    public DateTime ModifiedTime(string name) =>
+        DateTime.SpecifyKind(Wait(_client.GetModifiedTime(name, _cancel)), DateTimeKind.Utc).ToLocalTime();
 
     /// <summary>
     /// Downloads <paramref name="remoteName"/> (relative to the working directory) into

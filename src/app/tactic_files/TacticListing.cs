@@ -37,7 +37,7 @@ public static class TacticListing
         var merged = new List<TacticFile>();
         foreach (var r in remote)
         {
-            if (!IsInTheList(TacticOf(r), local, out var l) || r.date > l.date)
+            if (!IsInTheList(TacticOf(r), local, out var l) || r.date.ToUniversalTime() > l.date.ToUniversalTime())
                 merged.Add(r);
         }
         foreach (var l in local)

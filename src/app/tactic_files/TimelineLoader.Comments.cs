@@ -11,11 +11,11 @@ public sealed partial class TimelineLoader
 
     private static readonly (string Word, string Heading)[] Headings =
     [
-        ("consignes", "<b>CONSIGNES</b>\n"),
-        ("mise en place", "<b>MISE EN PLACE</b>\n"),
-        ("objectif", "<i>Objectif</i>\n"),
-        ("niveau de difficulté", "<u>niveau de difficulté</u>\n"),
-        ("evolution", "<b>EVOLUTION</b>\n"),
+        (ListMotClef[0], "<b>CONSIGNES</b>\n"),
+        (ListMotClef[1], "<b>MISE EN PLACE</b>\n"),
+        (ListMotClef[2], "<i>Objectif</i>\n"),
+        (ListMotClef[3], "<u>niveau de difficulté</u>\n"),
+        (ListMotClef[4], "<b>EVOLUTION</b>\n"),
     ];
 
     /// <summary>A comment read from the document, before it becomes events.</summary>

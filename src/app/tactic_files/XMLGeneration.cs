@@ -29,7 +29,7 @@ public sealed partial class XMLGeneration : Component
     private string? _strAdvLoad;
 
     /// <summary>The comment keywords, in the order the comment reader tries them.</summary>
-    public List<string> ListMotClef { get; } = ["consignes", "mise en place", "objectif", "niveau de difficulté", "evolution"];
+    public List<string> ListMotClef { get; } = [.. TimelineLoader.ListMotClef];
 
     /// <summary>The console text of <see cref="DisplayMsg"/>; nothing attaches one in this app.</summary>
     public UiText? gtxconsole { get; set; }

@@ -63,7 +63,7 @@ public sealed class CourtPointer : Component
         {
             if (o.Tag != TagNames.Players || o.GetComponent<PlayerMainScript>() is not { } player)
                 continue;
-            World.FindAny(PlayerPanel.ObjectName)?.GetComponent<PlayerPanel>()?.DisplayPieMenu(player, new Vector3(e.ScreenPosition, 0));
+            player.DisplayPieMenu(e.ScreenPosition);
             return;
         }
     }

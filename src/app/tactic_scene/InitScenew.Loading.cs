@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.App.Entities;
 using Plavorin.App.TacticFiles;
@@ -204,6 +205,7 @@ public sealed partial class InitScenew
             var colour = player.HasCustomColor() ? player.CustomColor : (red ? "red_" : "blue_") + number.ToString(CultureInfo.InvariantCulture);
             player.SetPlayerColor(colour);
             NumberDisc(o, red ? number.ToString(CultureInfo.InvariantCulture) + "r" : name + "b");
+            NumberLabel(o, numberText, red);
             if (!red)
                 goCurrentPlayer = o;
         }
@@ -219,6 +221,47 @@ public sealed partial class InitScenew
         disc.Material = material;
     }
 
+    /// <summary>
+    /// Gives the player its number on a label of its own beside its name, so that a player known by
+    /// a name or a playing position can still be told by its shirt number. The team's number toggle
+    /// shows or hides it.
+    /// </summary>
+    private void NumberLabel(SceneObject player, string number, bool red)
+    {
+        var label = player.FindChild(TacticSceneNames.PlayerNumber)?.GetComponent<FigureLabel>();
+        if (label == null)
+        {
+            label = FigureMarks.CreateLabel(World, player, "", red ? Team.Red : Team.Blue);
+            label.Owner.Name = TacticSceneNames.PlayerNumber;
+        }
+        label.Accent = FigureMarks.TeamColour(red ? Team.Red : Team.Blue);
+        RefreshNumberLabel(player, number);
+    }
+
+    /// <summary>
+    /// Writes the player's number on its number label, or nothing while its name label already
+    /// reads that number: the same number twice would only crowd the court.
+    /// </summary>
+    public void RefreshNumberLabel(SceneObject player)
+    {
+        if (player.GetComponent<PlayerMainScript>() is not { } script)
+            return;
+        var name = script.m_strPlayerName;
+        RefreshNumberLabel(player, name.EndsWith('B') ? name[..^1] : name);
+    }
+
+    private static void RefreshNumberLabel(SceneObject player, string number)
+    {
+        var child = player.FindChild(TacticSceneNames.PlayerNumber);
+        if (child?.GetComponent<FigureLabel>() is not { } label || child.GetComponent<BillboardRenderer>() is not { } board)
+            return;
+        // A new text lights the label up; whether it shows is its toggle's to say.
+        bool shown = board.Enabled;
+        var nameLabel = player.FindChild(ObjectNames.NameLabel)?.GetComponent<FigureLabel>();
+        label.Text = nameLabel?.Text == number ? "" : number;
+        board.Enabled = shown;
+    }
+
     /// <summary>Shows the blue players' numbers exactly when the blue toggle is off.</summary>
     public void HideOffensePlayerNumbers(bool bHide) => ShowNumbers(red: false, ToggleBluePlayers);
 
@@ -232,8 +275,11 @@ public sealed partial class InitScenew
         {
             if (o.Name.EndsWith('B') != red)
                 continue;
-            if (o.FindChild(TacticSceneNames.PlayerNumber)?.GetComponent<MeshRenderer>() is { } number)
-                number.Enabled = !on;
+            var number = o.FindChild(TacticSceneNames.PlayerNumber);
+            if (number?.GetComponent<BillboardRenderer>() is { } board)
+                board.Enabled = !on;
+            else if (number?.GetComponent<MeshRenderer>() is { } mesh)
+                mesh.Enabled = !on;
         }
     }
 

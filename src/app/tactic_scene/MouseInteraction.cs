@@ -123,6 +123,12 @@ public sealed partial class MouseInteraction : GuiComponent, IScenePointerHandle
             tooltipText = player.Label?.Text is { Length: > 0 } label ? label : player.m_strPlayerName;
     }
 
+    /// <summary>Shows the tooltip's panel; kept for delayed calls of the scene.</summary>
+    public void tooltipDelayOn() => tooltipUIPanel?.SetActive(true);
+
+    /// <summary>Hides the tooltip's panel.</summary>
+    public void tooltipDelayOff() => tooltipUIPanel?.SetActive(false);
+
     public void ChangeClicked(bool value)
     {
         clicked = value;

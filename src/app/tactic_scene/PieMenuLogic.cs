@@ -61,7 +61,11 @@ public sealed class PieMenuLogic : Component
     /// <summary>Gives the player the name typed in the menu.</summary>
     public void SetPlayerName()
     {
-        Player?.SetPlayerName(txName?.Text ?? "");
+        if (Player is { } player)
+        {
+            player.SetPlayerName(txName?.Text ?? "");
+            Scene?.RefreshNumberLabel(player.Owner);
+        }
         Closed();
     }
 
@@ -87,8 +91,9 @@ public sealed class PieMenuLogic : Component
     }
 
     /// <summary>
-    /// Focuses on the player, the others standing still; on a focused player it ends the focus. The
-    /// player carries the mark meanwhile, so that the same action can end what it began.
+    /// Focuses on the player, the others standing still, so that play, pause and the time slider
+    /// follow it alone; on a focused player it ends the focus. The player carries the mark
+    /// meanwhile, so that the same action can end what it began.
     /// </summary>
     public void SetFocusOn()
     {
@@ -101,10 +106,13 @@ public sealed class PieMenuLogic : Component
         {
             Scene.PauseAllOthersPlayers(_strFullPlayerName);
             player.SetFocused(true);
+            // The player takes the focus: play, pause and the time slider follow it alone.
+            player.StopOtherPlayers();
         }
         else
         {
             Scene.DisableStopOtherPlayers();
+            World.FindAny(ObjectNames.AnimationTimeControl)?.GetComponent<AnimationTimeControl>()?.CancelStopOtherPlayers();
             player.SetFocused(false);
         }
     }

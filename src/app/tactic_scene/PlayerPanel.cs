@@ -15,7 +15,7 @@ namespace Plavorin.App.TacticScene;
 /// and its kit colours. It opens beside the player that was clicked, always whole inside the
 /// window, and a press anywhere outside it closes it.
 /// </summary>
-public sealed class PlayerPanel : Component
+public sealed class PlayerPanel : Component, IPlayerMenu
 {
     public const string ObjectName = "PanelPlayer", RingName = "RadialMenu", NameFieldName = "txName", RenameName = "RenameBtn";
 
@@ -71,7 +71,12 @@ public sealed class PlayerPanel : Component
         ring.Items.Add(Item(ThirdPersonItem, T("MENU_THIRD"), T("MENU_THIRD_TIP"), CameraIcons.Third, logic.SetCamThirdCamActive));
         ring.Items.Add(Item(FocusItem, T("MENU_FOCUS"), T("MENU_FOCUS_TIP"), MenuIcons.Focus, logic.SetFocusOn));
         ring.Items.Add(Item(TrailItem, T("MENU_TRAIL"), T("MENU_TRAIL_TIP"), MenuIcons.Trail, logic.SetTrail));
-        ring.Items.Add(Item(DistanceItem, T("MENU_DISTANCE"), T("MENU_DISTANCE_TIP"), MenuIcons.Distance, logic.SetSquared));
+        // The distance action is also the one the tutorial's distance hint waits for.
+        ring.Items.Add(Item(DistanceItem, T("MENU_DISTANCE"), T("MENU_DISTANCE_TIP"), MenuIcons.Distance, () =>
+        {
+            logic.SetSquared();
+            world.FindAny(ObjectNames.SceneManager)?.GetComponent<InitScenew>()?.Line3DClicked();
+        }));
         ring.HubClicked += logic.Cancel;
         rename.Clicked += logic.SetPlayerName;
         field.Submitted += _ => logic.SetPlayerName();
@@ -107,6 +112,12 @@ public sealed class PlayerPanel : Component
     /// Opens the menu on a player, beside the pointer (screen pixels, y up): the menu learns the
     /// player, and the keyboard shortcuts wait until it closes.
     /// </summary>
+    public void DisplayPieMenu(SceneObject player, Vector3 pointer)
+    {
+        if (player.GetComponent<PlayerMainScript>() is { } p)
+            DisplayPieMenu(p, pointer);
+    }
+
     public void DisplayPieMenu(PlayerMainScript player, Vector3 pointer)
     {
         if (_logic == null || _ring == null)

@@ -31,11 +31,6 @@ internal sealed unsafe partial class GlRenderer
         bool anyScreen = false;
         foreach (var camera in _cameras)
         {
-            if (camera.Target != null)
-            {
-                RenderToTarget(world, registry, camera, camera.Target);
-                continue;
-            }
             if (!anyScreen)
             {
                 anyScreen = true;
@@ -67,27 +62,6 @@ internal sealed unsafe partial class GlRenderer
         _gl.Viewport(0, 0, (uint)w, (uint)h);
         _gl.ClearColor(Backdrop.R, Backdrop.G, Backdrop.B, 1);
         _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
-    }
-
-    private void RenderToTarget(World world, GraphicsRegistry registry, Camera camera, RenderTarget target)
-    {
-        int w = Math.Max(1, target.Width), h = Math.Max(1, target.Height);
-        if (!_targets.TryGetValue(target, out var fb))
-        {
-            fb = new FrameBuffer(_gl);
-            _targets[target] = fb;
-        }
-        if (!fb.Ensure(w, h, 0))
-            return;
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, fb.Handle);
-        DrawCamera(world, registry, camera, 0, 0, w, h);
-        var result = target.Result;
-        if (result == null || result.Width != w || result.Height != h)
-        {
-            result = new SkiaSharp.SKBitmap(new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Opaque));
-            target.Result = result;
-        }
-        ReadPixels(fb.Handle, w, h, result);
     }
 
     private void DrawCamera(World world, GraphicsRegistry registry, Camera camera, int x, int y, int w, int h)

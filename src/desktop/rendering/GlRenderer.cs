@@ -32,7 +32,6 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     private readonly SkiaLayer _skia;
     private readonly FrameBuffer _frame;
     private readonly FrameBuffer _multisampled;
-    private readonly Dictionary<RenderTarget, FrameBuffer> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Programs _programs;
     private readonly OverlayBuilder _overlay = new();
     private readonly uint _overlayVao;
@@ -152,6 +151,7 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         _gl.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         Stage(4);
+        ReleaseAfterSceneChange(world);
         _meshes.EndFrame();
         _textures.EndFrame();
     }
@@ -269,8 +269,6 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         _shadow.Dispose();
         _frame.Dispose();
         _multisampled.Dispose();
-        foreach (var t in _targets.Values)
-            t.Dispose();
         _programs.Dispose();
         _gl.DeleteVertexArray(_overlayVao);
         _gl.DeleteBuffer(_overlayVbo);

@@ -26,6 +26,12 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public int Count => _meshes.Count;
 
+    /// <summary>Meshes with buffers on the GPU now.</summary>
+    public int Uploaded => _meshes.Values.Count(m => m.Vao != 0);
+
+    /// <summary>The number of the frame now being drawn, as the caches count them.</summary>
+    public long Frame => _frame;
+
     /// <summary>The mesh ready to draw, or null when it has nothing to draw.</summary>
     public GpuMesh? Get(Mesh mesh)
     {
@@ -44,11 +50,16 @@ internal sealed unsafe class MeshCache : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 120 != 0)
-            return;
+        if (_frame % 120 == 0)
+            ReleaseUnusedSince(_frame - IdleFrames);
+    }
+
+    /// <summary>Frees the buffers of every mesh last drawn before the given frame.</summary>
+    public void ReleaseUnusedSince(long frame)
+    {
         foreach (var (mesh, gpu) in _meshes)
         {
-            if (_frame - gpu.LastUsed > IdleFrames)
+            if (gpu.LastUsed < frame)
                 _idle.Add(mesh);
         }
         foreach (var mesh in _idle)

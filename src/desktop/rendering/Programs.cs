@@ -41,6 +41,11 @@ internal sealed class Programs : IDisposable
     public GlProgram ShadowSkinned { get; }
     public GlProgram Overlay { get; }
 
+    /// <summary>Every program: all are made at start and live as long as the renderer.</summary>
+    private GlProgram[] All => [Lit, LitSkinned, LitPoints, LitSkinnedPoints, Unlit, UnlitSkinned, Shadow, ShadowSkinned, Overlay];
+
+    public int Count => All.Length;
+
     public GlProgram Surface(bool lit, bool skinned, bool points) => !lit
         ? (skinned ? UnlitSkinned : Unlit)
         : points ? (skinned ? LitSkinnedPoints : LitPoints) : (skinned ? LitSkinned : Lit);
@@ -49,14 +54,7 @@ internal sealed class Programs : IDisposable
 
     public void Dispose()
     {
-        Lit.Dispose();
-        LitSkinned.Dispose();
-        LitPoints.Dispose();
-        LitSkinnedPoints.Dispose();
-        Unlit.Dispose();
-        UnlitSkinned.Dispose();
-        Shadow.Dispose();
-        ShadowSkinned.Dispose();
-        Overlay.Dispose();
+        foreach (var p in All)
+            p.Dispose();
     }
 }

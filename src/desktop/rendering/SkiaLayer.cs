@@ -42,6 +42,12 @@ internal sealed class SkiaLayer : IDisposable
 
     public void Flush() => _context.Flush(true, false);
 
+    /// <summary>Bytes of pictures Skia keeps on the GPU.</summary>
+    public void CacheUsage(out long bytes) => _context.GetResourceCacheUsage(out _, out bytes);
+
+    /// <summary>Lets go of the pictures Skia keeps on the GPU that nothing is drawing now.</summary>
+    public void PurgeUnused() => _context.PurgeUnlockedResources(false);
+
     public void Dispose()
     {
         _surface?.Dispose();

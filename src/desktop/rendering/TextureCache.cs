@@ -50,14 +50,22 @@ internal sealed unsafe class TextureCache : IDisposable
         return e.Handle;
     }
 
+    /// <summary>Textures with a copy on the GPU now, the white pixel included.</summary>
+    public int Count => _textures.Count + 1;
+
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 120 != 0)
-            return;
+        if (_frame % 120 == 0)
+            ReleaseUnusedSince(_frame - IdleFrames);
+    }
+
+    /// <summary>Frees the GPU copy of every texture last used before the given frame.</summary>
+    public void ReleaseUnusedSince(long frame)
+    {
         foreach (var (t, e) in _textures)
         {
-            if (_frame - e.LastUsed > IdleFrames)
+            if (e.LastUsed < frame)
                 _idle.Add(t);
         }
         foreach (var t in _idle)

@@ -12,9 +12,6 @@ public sealed class AnimationClip
     public string Name { get; set; }
     public WrapMode WrapMode { get; set; } = WrapMode.Default;
 
-    /// <summary>Marks a clip for the run-time player rather than a state machine; kept for the loaders.</summary>
-    public bool Legacy { get; set; } = true;
-
     public IReadOnlyList<CurveBinding> Curves => _curves;
 
     /// <summary>Grows when curves change, so players re-bind only then.</summary>
@@ -50,19 +47,11 @@ public sealed class AnimationClip
         CurveVersion++;
     }
 
-    public void ClearCurves()
-    {
-        _curves.Clear();
-        CurveVersion++;
-    }
-
     public void AddEvent(AnimationEvent e)
     {
         _events.Add(e);
         _eventsSorted = false;
     }
-
-    public void ClearEvents() => _events.Clear();
 
     private void SortEvents()
     {

@@ -7,8 +7,6 @@ public sealed class AnimationEvent(float time, string functionName, string strin
     public string FunctionName { get; set; } = functionName;
     public string StringParameter { get; set; } = stringParameter;
     public float FloatParameter { get; set; } = floatParameter;
-    public int IntParameter { get; set; }
-
     /// <summary>An object the handler acts on, such as the scene object an event shows or hides.</summary>
     public object? ObjectParameter { get; set; }
 

@@ -8,8 +8,6 @@ public sealed class AnimationSystem
     private readonly List<ClipPlayer> _players = [];
     private readonly List<BodyAnimator> _bodies = [];
 
-    public int PlayerCount => _players.Count;
-
     internal void Add(ClipPlayer p)
     {
         if (!_players.Contains(p))

@@ -66,11 +66,6 @@ public sealed class BodyAnimator : Component
 
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
-
-    /// <summary>Takes a pending trigger: returns whether it was set, and clears it.</summary>
-    public bool ConsumeTrigger(string name) => _triggers.Remove(name);
-
     public void SetLookAtPosition(Vector3 position)
     {
         if (MathX.IsFinite(position))

@@ -118,16 +118,6 @@ public sealed partial class ClipPlayer : Component
             StopState(s);
     }
 
-    public void Rewind(string name)
-    {
-        var s = Find(name);
-        if (s != null)
-        {
-            s.Time = 0;
-            s.FiredAtCurrentTime = false;
-        }
-    }
-
     /// <summary>Writes every enabled state's curves at its current time, firing nothing.</summary>
     public void Sample()
     {

@@ -35,7 +35,6 @@ public sealed class Curve
     public IReadOnlyList<CurveKey> Keys => _keys;
     public CurveKey this[int index] => _keys[index];
 
-    public float FirstTime => _keys.Count == 0 ? 0 : _keys[0].Time;
     public float LastTime => _keys.Count == 0 ? 0 : _keys[^1].Time;
 
     /// <summary>Adds a key with automatic tangents; a key at a time the curve already has is ignored (returns -1).</summary>

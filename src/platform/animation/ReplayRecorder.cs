@@ -120,20 +120,6 @@ public sealed class ReplayRecorder : Component
         _playTime = 0;
     }
 
-    /// <summary>The recorded world position of a followed object at a playback fraction; false when it is not followed.</summary>
-    public bool TryGetRecordedPosition(SceneObject o, float normalized, out Vector3 position)
-    {
-        position = default;
-        int i = Array.IndexOf(_tracked, o.Transform);
-        if (i < 0 || _count == 0)
-            return false;
-        float t = Math.Clamp(normalized, 0, 1) * Duration;
-        Locate(t, out int a, out int b, out float k);
-        var local = Vector3.Lerp(_positions[a * _tracked.Length + i], _positions[b * _tracked.Length + i], k);
-        position = o.Parent == null ? local : o.Parent.Transform.TransformPoint(local);
-        return true;
-    }
-
     protected override void LateUpdate()
     {
         if (IsRecording && !IsReplaying)

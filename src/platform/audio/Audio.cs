@@ -56,14 +56,6 @@ public sealed class AudioSource : Component
         IsPaused = true;
     }
 
-    public void UnPause()
-    {
-        if (!IsPaused)
-            return;
-        IsPaused = false;
-        IsPlaying = true;
-    }
-
     public void Stop()
     {
         IsPlaying = false;

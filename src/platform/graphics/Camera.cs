@@ -64,13 +64,10 @@ public sealed class Camera : Component
         return false;
     }
 
-    /// <summary>When set, the camera draws into this target instead of the window.</summary>
-    public RenderTarget? Target { get; set; }
-
-    public float PixelWidth => Target?.Width ?? World.Screen.Width * Viewport.Z;
-    public float PixelHeight => Target?.Height ?? World.Screen.Height * Viewport.W;
-    public float PixelX => Target != null ? 0 : World.Screen.Width * Viewport.X;
-    public float PixelY => Target != null ? 0 : World.Screen.Height * Viewport.Y;
+    public float PixelWidth => World.Screen.Width * Viewport.Z;
+    public float PixelHeight => World.Screen.Height * Viewport.W;
+    public float PixelX => World.Screen.Width * Viewport.X;
+    public float PixelY => World.Screen.Height * Viewport.Y;
     public float Aspect => PixelHeight <= 0 ? 1 : PixelWidth / PixelHeight;
 
     public Matrix4x4 ViewMatrix
@@ -164,14 +161,4 @@ public sealed class Camera : Component
         var v = Vector4.Transform(ndc, inv);
         return new Vector3(v.X, v.Y, v.Z) / v.W;
     }
-}
-
-/// <summary>An off-screen picture a camera draws into; the renderer leaves the result here.</summary>
-public sealed class RenderTarget(int width, int height)
-{
-    public int Width { get; } = width;
-    public int Height { get; } = height;
-
-    /// <summary>The last picture drawn, filled by the renderer after the camera's pass.</summary>
-    public SkiaSharp.SKBitmap? Result { get; set; }
 }

@@ -14,13 +14,13 @@ public sealed class GraphicsRegistry
     public List<LineRenderer> Lines { get; } = [];
     public List<TrailRenderer> Trails { get; } = [];
 
-    /// <summary>The first enabled camera that draws to the screen, by ascending depth.</summary>
+    /// <summary>The enabled camera drawn first: the one of least depth.</summary>
     public Camera? FirstScreenCamera()
     {
         Camera? best = null;
         foreach (var c in Cameras)
         {
-            if (c.Target == null && (best == null || c.Depth < best.Depth))
+            if (best == null || c.Depth < best.Depth)
                 best = c;
         }
         return best;

@@ -19,10 +19,6 @@ public sealed class MaterialPropertyBlock
 
     public Texture? GetTexture(int id) => _textures.TryGetValue(id, out var t) ? t : null;
 
-    public bool HasFloat(int id) => _floats.ContainsKey(id);
-
-    public bool HasTexture(int id) => _textures.ContainsKey(id);
-
     public void Clear()
     {
         _floats.Clear();

@@ -57,24 +57,6 @@ public sealed class Mesh
         BoundsMax = max;
     }
 
-    /// <summary>Smooth normals from the triangles, for meshes built without them.</summary>
-    public void RecalculateNormals()
-    {
-        var n = new Vector3[Positions.Length];
-        for (int i = 0; i + 2 < Indices.Length; i += 3)
-        {
-            int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
-            // Clockwise front faces in a left-handed space.
-            var face = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
-            n[a] += face;
-            n[b] += face;
-            n[c] += face;
-        }
-        for (int i = 0; i < n.Length; i++)
-            n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        Normals = n;
-        MarkChanged();
-    }
 }
 
 /// <summary>Four bone indices and their weights for one vertex.</summary>

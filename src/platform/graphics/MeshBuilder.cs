@@ -121,35 +121,6 @@ public sealed class MeshBuilder
         AddDisc(r0, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, y0, 0) * m, segments);
     }
 
-    /// <summary>A capsule along y of the total height, standing on y = 0.</summary>
-    public void AddCapsule(float radius, float height, Matrix4x4 m, int segments = 16, int rings = 6)
-    {
-        float body = MathF.Max(0, height - 2 * radius);
-        int start = _positions.Count;
-        int rows = rings * 2 + 1;
-        for (int r = 0; r <= rows; r++)
-        {
-            float phi, yOff;
-            if (r <= rings)
-            {
-                phi = r / (float)rings * MathF.PI / 2;
-                yOff = radius + body;
-            }
-            else
-            {
-                phi = MathF.PI / 2 + (r - rings - 1) / (float)rings * MathF.PI / 2;
-                yOff = radius;
-            }
-            for (int s = 0; s <= segments; s++)
-            {
-                float theta = s / (float)segments * MathF.PI * 2;
-                var unit = new Vector3(MathF.Sin(phi) * MathF.Sin(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(theta));
-                AddVertex(Vector3.Transform(unit * radius + new Vector3(0, yOff, 0), m), Vector3.Normalize(Vector3.TransformNormal(unit, m)), new Vector2(s / (float)segments, r / (float)rows));
-            }
-        }
-        Grid(start, rows, segments);
-    }
-
     /// <summary>A flat disc facing +y.</summary>
     public void AddDisc(float radius, Matrix4x4 m, int segments = 24) => AddRing(0, radius, m, segments);
 
@@ -172,12 +143,6 @@ public sealed class MeshBuilder
             AddTriangle(a, b, d);
             AddTriangle(a, d, c);
         }
-    }
-
-    /// <summary>A flat rectangle on the ground (facing +y) between two corners in x and z.</summary>
-    public void AddGroundRect(float x0, float z0, float x1, float z1, float y = 0)
-    {
-        AddQuad(new Vector3(x0, y, z0), new Vector3(x0, y, z1), new Vector3(x1, y, z1), new Vector3(x1, y, z0));
     }
 
     /// <summary>Takes another mesh's triangles, placed by the matrix.</summary>

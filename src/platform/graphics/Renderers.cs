@@ -29,8 +29,6 @@ public sealed class MeshRenderer : Component
     /// <summary>Gives this renderer its own property values; the shared material stays as it is.</summary>
     public void SetPropertyBlock(MaterialPropertyBlock block) => _block.CopyFrom(block);
 
-    /// <summary>Whether the renderer has property values of its own.</summary>
-    public bool HasPropertyBlock => !_block.IsEmpty;
 }
 
 /// <summary>Draws a mesh bent by a list of bone objects, each vertex following up to four of them.</summary>

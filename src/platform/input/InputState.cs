@@ -40,7 +40,6 @@ public sealed class InputState
     public string TypedText { get; private set; } = "";
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
-    public bool MousePresent { get; set; } = true;
 
     /// <summary>Whether the mouse stands in for touches; off in scenes that read the mouse themselves.</summary>
     public bool MouseMakesTouches { get; set; } = true;
@@ -62,7 +61,6 @@ public sealed class InputState
     public bool GetMouseButton(int button) => _held.Contains(MouseKey(button));
     public bool GetMouseButtonDown(int button) => _down.Contains(MouseKey(button));
     public bool GetMouseButtonUp(int button) => _up.Contains(MouseKey(button));
-    public bool AnyKeyDown => _down.Count > 0;
     public bool Control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
     public bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
 
@@ -104,8 +102,6 @@ public sealed class InputState
     }
 
     public bool GetButton(string name) => name == InputAxes.Jump && !KeyboardTaken && GetKey(Key.Space);
-
-    public bool GetButtonDown(string name) => name == InputAxes.Jump && ShortcutDown(Key.Space);
 
     // The host's side: events arrive between frames and take effect at the next frame's start.
 
@@ -274,9 +270,6 @@ public sealed class InputState
         if (released || !held && !pressed)
             _mouseTouchActive = false;
     }
-
-    /// <summary>Distance the stand-in finger has travelled since it went down.</summary>
-    public float MouseTouchTravel => _mouseTouchActive ? Vector2.Distance(_mouse, _mouseTouchStart) : 0;
 
     private static Key MouseKey(int button) => button switch
     {

@@ -17,5 +17,4 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => World.Physics.Remove(this);
 
-    public void AddImpulse(Vector3 velocityChange) => Velocity += velocityChange;
 }

@@ -111,8 +111,6 @@ public abstract class Component
     /// <summary>Starts a resumable step that the world advances once a frame.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
-
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
     /// <summary>Calls the action once after the delay in scaled seconds.</summary>
@@ -130,5 +128,4 @@ public abstract class Component
 
     public void Destroy(SceneObject target, float delaySeconds = 0) => World.Destroy(target, delaySeconds);
 
-    public void DestroySelf() => World.Destroy(this);
 }

@@ -123,9 +123,6 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>The place of this object among its parent's children (or the scene's roots).</summary>
-    public int SiblingIndex => _parent != null ? _parent._children.IndexOf(this) : Scene?.Roots.ToList().IndexOf(this) ?? -1;
-
     /// <summary>Moves this object to a place among its parent's children, clamped to the list; children lay out and paint in this order.</summary>
     public void SetSiblingIndex(int index)
     {
@@ -170,12 +167,6 @@ public sealed class SceneObject
             }
         }
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
     }
 
     public IEnumerable<T> GetComponents<T>() where T : class

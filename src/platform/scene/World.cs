@@ -84,8 +84,6 @@ public sealed class World
         return (T)value;
     }
 
-    public void ResetShared<T>() => _shared.Remove(typeof(T));
-
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(this, name);
@@ -153,16 +151,6 @@ public sealed class World
 
     public SceneObject? FindWithTag(string tag) => Search(Scene.Roots, null, tag, activeOnly: true);
 
-    public T? FindComponent<T>() where T : class
-    {
-        foreach (var c in Lifecycle.All<T>())
-        {
-            if (c is Component comp && comp.IsActiveAndEnabled)
-                return c;
-        }
-        return null;
-    }
-
     public void Destroy(SceneObject target, float delaySeconds = 0)
     {
         if (target.IsDestroyed)
@@ -228,8 +216,6 @@ public sealed class World
         _pendingScene = index;
         return true;
     }
-
-    public bool SceneChangePending => _pendingScene.HasValue;
 
     /// <summary>Builds the scene at once; for hosts starting the app and for tests.</summary>
     public void LoadSceneNow(int index)

@@ -12,16 +12,6 @@ public sealed class Localisation
     /// <summary>The two-letter language in use.</summary>
     public string Language { get; set; }
 
-    public IReadOnlyCollection<string> Languages => _languages;
-
-    public event Action? LanguageChanged;
-
-    public void SetLanguage(string language)
-    {
-        Language = Normalise(language);
-        LanguageChanged?.Invoke();
-    }
-
     public void Add(string sheet, string key, string language, string text)
     {
         language = Normalise(language);

@@ -40,8 +40,6 @@ public sealed class Preferences
             _values[key] = value.ToString("R", CultureInfo.InvariantCulture);
     }
 
-    public void DeleteKey(string key) => _values.Remove(key);
-
     /// <summary>Writes the file beside itself first, then moves it into place, so a crash never leaves half a file.</summary>
     public void Save()
     {

@@ -67,15 +67,6 @@ public sealed class RichText
         return runs;
     }
 
-    /// <summary>The text without its known tags.</summary>
-    public static string Strip(string text)
-    {
-        var sb = new System.Text.StringBuilder();
-        foreach (var r in Parse(text))
-            sb.Append(r.Text);
-        return sb.ToString();
-    }
-
     private static bool TryApply(string tag, ref int bold, ref int italic, ref int underline, Stack<SKColor> colors, Stack<float> sizes, Action flush)
     {
         string t = tag.Trim();

@@ -10,7 +10,7 @@ namespace Plavorin.Platform.Ui;
 /// </summary>
 public sealed class ScreenAnnotator : Component
 {
-    /// <summary>The pens: white, the accent, red and a light blue, all readable on the blue court.</summary>
+    /// <summary>The pens: white, the accent, red and a light blue, each standing out on a dark or saturated picture.</summary>
     public static readonly SKColor[] Pens =
     [
         new(250, 250, 250), new(255, 196, 40), new(240, 70, 70), new(120, 220, 255),

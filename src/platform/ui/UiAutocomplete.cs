@@ -16,16 +16,10 @@ public sealed class UiAutocomplete : Component
 
     public int MaxRows { get; set; } = 7;
 
-    /// <summary>The entries that can be offered.</summary>
-    public IReadOnlyList<UiListItem> DataSource => _source;
-
     /// <summary>The entries offered now.</summary>
     public IReadOnlyList<UiListItem> Suggestions => _shown;
 
     public bool IsOpen => _popup?.IsOpen == true;
-
-    /// <summary>The list of offered entries once it has been shown.</summary>
-    public UiListView? SuggestionList => _popup?.List;
 
     /// <summary>Raised with the entry chosen; the field is emptied.</summary>
     public event Action<UiListItem>? Chosen;

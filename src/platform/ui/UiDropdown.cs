@@ -10,8 +10,6 @@ public sealed class UiDropdown : UiButton
     private UiPopupList? _popup;
     private int _value;
 
-    public IReadOnlyList<string> Options => _options;
-
     /// <summary>A short text before the chosen option ("Group: Title").</summary>
     public string Caption { get; set; } = "";
 

@@ -48,15 +48,6 @@ public sealed class UiFader : Component
         _running = StartRoutine(Run(false));
     }
 
-    /// <summary>Shows or hides at once, without a fade.</summary>
-    public void SetShown(bool shown)
-    {
-        Stop();
-        SetOpacity(shown ? 1 : 0);
-        if (shown || DeactivateObject)
-            Owner.SetActive(shown);
-    }
-
     private void Stop()
     {
         _running?.Stop();

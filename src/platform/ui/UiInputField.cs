@@ -37,8 +37,6 @@ public sealed class UiInputField : UiElement
     /// <summary>Only digits may be typed.</summary>
     public bool DigitsOnly { get; set; }
 
-    public int Caret => _caret;
-
     public event Action<string>? ValueChanged;
 
     /// <summary>Editing ended: Enter, Tab or a click elsewhere.</summary>

@@ -14,7 +14,7 @@ public class UiPanel : UiElement
     /// <summary>Corner radius in layout units; null takes the theme's.</summary>
     public float? Radius { get; set; }
 
-    /// <summary>Draws a soft shadow under the panel, for panels that float over the court.</summary>
+    /// <summary>Draws a soft shadow under the panel, for panels that float over the 3D picture.</summary>
     public bool Shadow { get; set; }
 
     private SKMaskFilter? _shadowBlur;

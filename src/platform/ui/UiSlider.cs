@@ -27,8 +27,6 @@ public sealed class UiSlider : UiElement
         }
     }
 
-    public float Normalized => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0;
-
     public bool IsDragging { get; private set; }
 
     public event Action<float>? ValueChanged;

@@ -27,7 +27,7 @@ public sealed class UiText : UiElement
     /// <summary>Shrinks the text down to this size when it would not fit; 0 keeps the size.</summary>
     public float MinFontSize { get; set; }
 
-    /// <summary>Draws a dark halo behind the letters, for text over the court.</summary>
+    /// <summary>Draws a dark halo behind the letters, for text over a busy 3D picture.</summary>
     public bool Shadow { get; set; }
 
     public override Vector2 PreferredSize

@@ -17,13 +17,11 @@ public sealed class UiTheme
     public SKColor TextDisabled { get; set; } = new(120, 126, 138);
     public SKColor Field { get; set; } = new(0, 0, 0, 110);
     public SKColor Tooltip { get; set; } = new(8, 10, 14, 236);
-    public SKColor Danger { get; set; } = new(236, 84, 84);
 
     public float Radius { get; set; } = 10;
     public float SmallRadius { get; set; } = 6;
     public float FontSize { get; set; } = 15;
     public float SmallFontSize { get; set; } = 13;
-    public float TitleFontSize { get; set; } = 22;
     public float ControlHeight { get; set; } = 40;
     public float Spacing { get; set; } = 6;
     public float Padding { get; set; } = 8;

@@ -78,14 +78,15 @@ public sealed class BodyTests
     }
 
     [Theory]
-    [InlineData("run", 1, 0)]
-    [InlineData("recule", -1, 0)]
-    [InlineData("sidewalkD", 0, 1)]
-    [InlineData("sidewalkG", 0, -1)]
-    public void Steering_faces_along_the_path_away_from_it_or_across_it(string name, float forwardX, float forwardZ)
+    [InlineData("run", 1, 0, 30)]
+    [InlineData("recule", -1, 0, 30)]
+    [InlineData("sidewalkD", 0, 1, 30)]
+    [InlineData("sidewalkG", 0, -1, 30)]
+    [InlineData("sidewalkD", 0, 1, 10.1f)]
+    public void Steering_faces_along_the_path_away_from_it_or_across_it(string name, float forwardX, float forwardZ, float x1)
     {
-        // The path runs along +x in the scene.
-        var (w, p) = Load(30, [(0.001f, name)]);
+        // The path runs along +x in the scene; to 10.1 it is a creep of about a centimetre a second.
+        var (w, p) = Load(x1, [(0.001f, name)]);
         w.Start();
         w.Host.Wait(2);
         var f = p.Transform.Forward;
@@ -134,6 +135,24 @@ public sealed class BodyTests
         p.SetTore(true);
         w.Host.Frames(1);
         Assert.Equal(0, p.animcontrol.LookAtWeight);
+    }
+
+    [Fact]
+    public void An_official_standing_in_a_backward_walk_drops_its_back_step_but_keeps_its_ground_speed()
+    {
+        var w = new TacticWorld();
+        Assert.True(w.Load(Docs.Of(Docs.Ball("Ball", (0, 5, 5), (4, 5, 5)), Docs.Player("3", 4), Docs.Official("coach", 4, [(0f, "recule")], x0: 15, x1: 15))));
+        var coach = w.Coach!;
+        w.Start();
+        w.Host.Frames(2);
+        var body = coach.animcontrol!;
+        body.SetFloat(AnimatorParameters.Vitesse, 2);
+        body.SetBool(AnimatorParameters.Back, true);
+        w.Host.Frames(2);
+        Assert.Equal("recule", coach.m_strCurrentAnim);
+        Assert.False(body.GetBool(AnimatorParameters.Back));
+        Assert.Equal(2, body.GetFloat(AnimatorParameters.Vitesse));
+        Assert.Equal(0, coach.magn);
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class PassRewriteTests
     [InlineData("0 run 3; 6 walk 1", new[] { 3f, 3.4f }, "0 run 3; 2.5 passeNormal 0; 2.9 passeNormal 0; 6 endPassewalk 1")]
     [InlineData("0 run 3; 2.5 jog 2; 2.7 walk 1", new[] { 3f }, "0 run 3; 2.5 passeNormal 0; 2.9 endPassewalk 1")]
     [InlineData("0 run 3; 2.9 walk 1", new[] { 3f }, "0 run 3; 2.5 passeNormal 0; 2.9 endPassewalk 1")]
+    [InlineData("0 run 3; 2.9 walk 1; 5 jog 2", new[] { 3f }, "0 run 3; 2.5 passeNormal 0; 2.9 walk 1; 5 endPassejog 2")]
     [InlineData("0 run 3; 5 walk 1", new float[0], "0 run 3; 5 walk 1")]
     public void Each_release_gets_its_pass_and_the_entry_after_it_returns_to_locomotion(string timeline, float[] releases, string expected)
     {

@@ -42,5 +42,6 @@ public sealed class SportTests
         Assert.Empty(Sport.GetPlacement(1));
         Assert.Equal("Saut", Sport.Objects.GetObject(3));
         Assert.Equal("", Sport.Objects.GetObject(4));
+        Assert.Equal("HAND", Sport.ToString());
     }
 }

@@ -56,6 +56,29 @@ public sealed class AdvertisementTests
         Assert.Equal(["https://club.test/ad"], app.Services.OpenedUrls);
     }
 
+    [Fact]
+    public async Task A_picture_is_fetched_from_a_web_address_only()
+    {
+        using var server = new AdServer();
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "A"));
+        var step = app.Library.StartRoutine(app.Library.LoadTexture(server.Base + "get_image.php?id=7"));
+        for (int i = 0; i < 600 && !step.IsDone; i++)
+        {
+            Thread.Sleep(5);
+            app.Host.Frames(1);
+        }
+        var (data, error) = await app.Library.wwwCurrentTexture!;
+        Assert.Null(error);
+        using (var picture = SKBitmap.Decode(data))
+            Assert.Equal((64, 32), (picture.Width, picture.Height));
+
+        int asked = server.Requests.Count;
+        app.Library.StartRoutine(app.Library.LoadTexture("file:///etc/passwd"));
+        app.Host.Frames(1);
+        Assert.Null((await app.Library.wwwCurrentTexture!).Data);
+        Assert.Equal(asked, server.Requests.Count);
+    }
+
     private static LibraryHarness Start(AdServer server, string? docs = null)
     {
         var app = new LibraryHarness(d =>

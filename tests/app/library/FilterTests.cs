@@ -72,8 +72,25 @@ public sealed class FilterTests
         Assert.False(app.Control<UiElement>(LibraryNames.CarouselCanvas).Enabled);
         Assert.Equal(["Alpha", "Charlie", "Delta"], book.pages.Select(p => p.GetFileName()));
 
+        // The pages stand in the scene behind the interface: the backdrop gives way, and the focused
+        // page turns its picture to the camera, so that it reads the right way round.
+        Assert.False(app.Control<UiElement>(LibraryNames.Backdrop).Enabled);
+        var camera = app.World.Find(LibraryNames.MainCamera)!.Transform.Position;
+        var front = book.pages[book.focus].Transform;
+        Assert.True(System.Numerics.Vector3.Dot(front.Forward, camera - front.Position) > 0);
+        Assert.True(front.Position.Z > camera.Z && book.pages[0].Transform.Position.Z > front.Position.Z);
+
+        // The keys and the wheel turn the pages; the strip behind them keeps its selection.
+        string? hidden = app.Selected;
         app.Host.Tap(Plavorin.Platform.Input.Key.LeftArrow);
         Assert.Equal("Alpha", app.Caption);
+        app.Host.Tap(Plavorin.Platform.Input.Key.LeftArrow);
+        Assert.Equal("Alpha", app.Caption);
+        app.Host.MoveTo(640, 360);
+        app.Host.Wheel(-1);
+        Assert.Equal("Charlie", app.Caption);
+        Assert.Equal(hidden, app.Selected);
+        app.Host.Wheel(1);
         book.SetFocus(99);
         Assert.Equal(2, book.focus);
 
@@ -81,6 +98,28 @@ public sealed class FilterTests
         app.Settle();
         Assert.Null(app.World.FindAny(LibraryNames.CoverFlowClone));
         Assert.True(app.Control<UiElement>(LibraryNames.CarouselCanvas).Enabled);
+        Assert.True(app.Control<UiElement>(LibraryNames.Backdrop).Enabled);
+    }
+
+    [Fact]
+    public void A_filter_whose_tactic_has_no_picture_shows_an_empty_strip_that_stays_still()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            TestPackages.Write(d, "Alpha");
+            TestPackages.Write(d, "Bare", (Plavorin.App.TacticFiles.TacticPackage.DocumentMember, TestPackages.Document("Bare")));
+        });
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        Pick(app, "Bare");
+        app.Settle();
+
+        Assert.Empty(app.Shown);
+        Assert.Equal(["Bare"], app.Library.htTactic!.Values);
+        Assert.Equal(0, app.Carousel.GetOffset(app.Carousel.parentImagesList));
+        app.Host.Tap(Plavorin.Platform.Input.Key.RightArrow);
+        app.Settle();
+        Assert.Empty(app.Shown);
     }
 
     [Fact]

@@ -246,4 +246,26 @@ public sealed class LibrarySceneTests
         app.Host.Wait(1.5f);
         Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
     }
+    [Fact]
+    public void The_alternative_launch_writes_the_filter_file_and_opens_the_noted_tactic_and_examples_are_copied_one_by_one()
+    {
+        using var app = new LibraryHarness(d => { TestPackages.Write(d, "Alpha"); TestPackages.Write(d, "Bravo"); });
+        TestPackages.Write(app.Examples, "Shipped");
+        var library = app.Library;
+        library.StartRoutine(library.MoveKvxFile("Shipped.kvx"));
+        app.Host.Frames(1);
+        Assert.Equal(File.ReadAllBytes(app.Examples + "Shipped.kvx"), File.ReadAllBytes(app.Docs + "Shipped.kvx"));
+
+        library._strXmlFileToLoad = "Bravo.kvx";
+        library.StartRoutine(library.Load3dTactic());
+        app.Host.Frames(2);
+        Assert.True(library.bLoadTactic);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 1, 962.6f), library.Owner.Position);
+        Assert.False(File.Exists(app.Docs + "Filter.dat"));
+        app.Host.Wait(1.1f);
+        Assert.Equal(["Alpha", "Bravo"], FilterFile.Read(app.Docs + "Filter.dat")!.Order());
+        app.Host.Wait(2);
+        Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
+        Assert.Equal("Bravo.kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);
+    }
 }

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Plavorin.App.Common;
 using Plavorin.App.TacticFiles;
+using Plavorin.Platform.Audio;
+using Plavorin.Tests.App.Library;
+using Plavorin.Tests.App.Support;
 
 namespace Plavorin.Tests.App.TacticFiles;
 
@@ -27,6 +30,9 @@ public sealed class DocumentReaderTests
         Assert.Equal(scene, XMLGeneration.TransformerCoordonneesZ(20 - v), 3);
         Assert.Equal(scene, XMLGeneration.MapFileZ(v), 3);
         Assert.Equal(scene, CourtGeometry.MapZ(v), 3);
+
+        XMLGeneration.TransformerCoordonnees(20, 1.5f, 20 - v, out float x, out float y, out float z);
+        Assert.Equal((-32.05f, 1.5f, scene), (MathF.Round(x, 3), y, MathF.Round(z, 3)));
     }
 
     [Theory]
@@ -142,4 +148,53 @@ public sealed class DocumentReaderTests
     [InlineData("&amp;lt;", "&lt;")]
     public void Character_references_are_undone_with_the_ampersand_last(string? s, string? expected) =>
         Assert.Equal(expected, s.UnescapeXML());
+
+    [Fact]
+    public void A_packages_sound_plays_from_goInit_and_a_debug_documents_sound_waits_on_the_readers_object()
+    {
+        var w = new TacticWorld();
+        var manager = w.World.FindAny(ObjectNames.SceneManager)!;
+        var reader = manager.AddComponent<XMLGeneration>();
+        var own = manager.AddComponent<AudioSource>();
+        var init = w.World.CreateObject(ObjectNames.Init).AddComponent<AudioSource>();
+        string tmp = Path.Combine(w.World.Services.DataFolder, XMLGeneration.UnpackFolder);
+        Directory.CreateDirectory(tmp);
+
+        reader.LinkSound("abc.kvx", "");
+        reader.LinkSound(XMLGeneration.DebugDocument, Path.Combine(tmp, "nowhere.ogg"));
+        Assert.Null(init.Clip);
+        Assert.Null(own.Clip);
+
+        File.Copy(TestPackages.Fixture("whistle.ogg"), Path.Combine(tmp, XMLGeneration.TacticSound));
+        reader.LinkSound("abc.kvx", "");
+        Assert.InRange(init.Clip!.Length, 0.2f, 0.3f);
+        Assert.True(init.IsPlaying);
+        Assert.Null(own.Clip);
+
+        reader.LinkSound(XMLGeneration.DebugDocument, TestPackages.Fixture("whistle.ogg"));
+        Assert.NotNull(own.Clip);
+        Assert.False(own.IsPlaying);
+
+        // A file that is no Ogg Vorbis is logged and changes nothing.
+        var before = own.Clip;
+        string damaged = Path.Combine(tmp, "damaged.ogg");
+        File.WriteAllText(damaged, "not a sound");
+        reader.LinkSound(XMLGeneration.DebugDocument, damaged);
+        Assert.Same(before, own.Clip);
+        Assert.True(w.World.Log.Contains("LinkSound(): "));
+    }
+
+    [Fact]
+    public void The_debug_document_is_found_only_when_the_documents_folder_holds_it()
+    {
+        using var docs = new TempFolder();
+        var log = new Plavorin.Platform.Services.Log();
+        Assert.False(LocalPackages.FindXmlDebugFile(docs.Path, log));
+        docs.Write("tmp.xml", "<x/>");
+        Directory.CreateDirectory(docs["debug.xml.d"]);
+        Assert.False(LocalPackages.FindXmlDebugFile(docs.Path, log));
+        docs.Write("debug.xml", "<plavorin_scene/>");
+        Assert.True(LocalPackages.FindXmlDebugFile(docs.Path, log));
+        Assert.False(LocalPackages.FindXmlDebugFile(docs["missing"], log));
+    }
 }

@@ -95,6 +95,26 @@ public sealed class EntityLoadingTests
     }
 
     [Fact]
+    public void One_coach_takes_every_coach_element_referees_are_counted_and_a_negative_x_counts_as_its_size()
+    {
+        static string Key(float x) => $"<keyframe t=\"0\" x=\"{x}\" z=\"5\"/>";
+        var coaches = $"<coach><pos0 x=\"2\" y=\"0\" z=\"1\" dx=\"3\" dz=\"1\"/><animations>{Run(0, 1, keys: Key(2))}</animations></coach>"
+            + $"<coach><pos0 x=\"30\" y=\"0\" z=\"9\" dx=\"31\" dz=\"9\"/><animations>{Run(2, 3, keys: Key(4))}</animations></coach>";
+        var w = new TacticWorld();
+        Assert.True(w.Load(Doc(Ball + Player("3", anims: Run(0, 1, keys: Key(-5))) + coaches)));
+
+        var coach = Assert.Single(w.World.Scene.AllObjects(), o => o.Name == ObjectNames.Coach).GetComponent<CoachMainScript>()!;
+        Assert.Equal(XMLGeneration.TransformerCoordonneesX(2), coach._vPos0.X, 3);
+        Assert.Equal([0f, 2f], coach.lstKeyFrame.Select(k => k.m_fTime));
+        Assert.Equal(XMLGeneration.TransformerCoordonneesX(5), w.Player("3").lstKeyFrame.Single().m_v3.X, 3);
+        Assert.Equal(0, w.Reader!.LoadReferee(TemplateNames.Referee));
+
+        var two = new TacticWorld();
+        Assert.True(two.Load(Doc(Ball + "<referee/><referee/>")));
+        Assert.Equal(2, two.Reader!.LoadReferee(TemplateNames.Referee));
+    }
+
+    [Fact]
     public void A_ball_reads_its_looping_animations_or_its_only_one()
     {
         var w = new TacticWorld();

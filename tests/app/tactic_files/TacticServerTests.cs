@@ -37,7 +37,9 @@ public sealed class TacticServerTests(FtpTestServer ftp) : IClassFixture<FtpTest
         Assert.Equal(["a.kvx", "défense à 6.kvx"], list!.Select(f => f.tacticName).Order(StringComparer.Ordinal));
         var a = list!.Single(f => f.tacticName == "a.kvx");
         Assert.Equal(new TacticFile(false, a.date, "a.kvx", "a.kvx"), a);
-        Assert.Equal(new DateTime(2024, 1, 31, 23, 59, 58), a.date.ToUniversalTime().AddTicks(-(a.date.ToUniversalTime().Ticks % TimeSpan.TicksPerSecond)));
+        // The server's time is given in local time, as the local packages' dates are, so the two compare in any time zone.
+        Assert.Equal(DateTimeKind.Local, a.date.Kind);
+        Assert.Equal(new DateTime(2024, 1, 31, 23, 59, 58, DateTimeKind.Utc), a.date.ToUniversalTime().AddTicks(-(a.date.ToUniversalTime().Ticks % TimeSpan.TicksPerSecond)));
         Assert.True(_log.Contains("not a plain file name"));
 
         Directory.CreateDirectory(_docs["tmpFTP"]);
@@ -140,6 +142,32 @@ public sealed class TacticServerTests(FtpTestServer ftp) : IClassFixture<FtpTest
         var s = server.Settings;
         Assert.Equal(("examples.local", 21, true, "/", "abcdefgh", "ijklmnop"),
             (s._strFtpServer, s._iFtpPort, s._bFtpPassiveMode, s._strFtpDirectory, s._strFtpLogin, s._strFtpPass));
+    }
+
+    [Fact]
+    public void The_full_listing_puts_the_servers_new_packages_before_the_local_ones()
+    {
+        var (folder, remote) = ftp.NewFolder(("a.kvx", "server A"), ("b.kvx", "B"));
+        File.SetLastWriteTimeUtc(Path.Combine(folder, "a.kvx"), new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        _docs.Write("a.kvx", "A");
+        _docs.Write("c.kvx", "C");
+        var server = Server(remote);
+        List<TacticFile>? FindLocal() => LocalPackages.FindKVXFilesLocal(_docs.Path, _log);
+
+        var local = TacticListing.FindKVXFiles(FindLocal, server, onlyLocal: true, out bool error, _log)!;
+        Assert.False(error);
+        Assert.Equal(["a", "c"], local.Select(f => f.tacticName));
+        Assert.True(_log.Contains("FindKVXFiles(): BEGIN"));
+
+        // The server's "a" is older than the local one, so the local one stays; "b" is new.
+        var merged = TacticListing.FindKVXFiles(FindLocal, server, onlyLocal: false, out error, _log)!;
+        Assert.False(error);
+        Assert.Equal([(false, "b.kvx"), (true, "a"), (true, "c")], merged.Select(f => (f.isLocal, f.tacticName)));
+
+        server.Settings._iFtpPort = ClosedPort();
+        var offline = TacticListing.FindKVXFiles(FindLocal, server, onlyLocal: false, out error, _log)!;
+        Assert.True(error);
+        Assert.Equal(local, offline);
     }
 
     internal static int ClosedPort()

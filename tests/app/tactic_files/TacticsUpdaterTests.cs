@@ -141,4 +141,17 @@ public sealed class TacticsUpdaterTests(FtpTestServer ftp) : IClassFixture<FtpTe
         Assert.True(updater.DeleteTmpDir());
         Assert.True(updater.DeleteTmpDir());
     }
+
+    [Fact]
+    public void Deleting_the_local_tactics_leaves_every_other_file()
+    {
+        _docs.Write("a.kvx", "A");
+        _docs.Write("b.kvx", "B");
+        _docs.Write("notes.txt", "N");
+        var updater = Updater();
+        Assert.True(updater.DeleteLocalTactics());
+        Assert.Empty(updater.GetLocalTactics());
+        Assert.True(File.Exists(_docs["notes.txt"]));
+        Assert.True(File.Exists(_docs[FTPServer.strSettingsFile]));
+    }
 }

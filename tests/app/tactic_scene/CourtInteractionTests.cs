@@ -118,9 +118,16 @@ public sealed class CourtInteractionTests
         var rect = panel.GetComponent<UiPanel>()!.Rect;
         Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 960 && rect.Bottom <= 540, $"menu at {rect}");
 
-        // While it is open the shortcuts wait.
-        f.Host.Tap(Key.S);
+        // While it is open the shortcuts wait; Escape alone still quits.
+        bool comment = f.Scene.bWindowCommentDisplayed;
+        foreach (var key in new[] { Key.S, Key.P, Key.C, Key.Space })
+            f.Host.Tap(key);
         Assert.Equal(CourtView.Top, Cameras(f).ActiveView);
+        Assert.Equal(PlaybackState.Stopped, f.Scene.State);
+        Assert.Equal(comment, f.Scene.bWindowCommentDisplayed);
+        Assert.False(f.Services.QuitRequested);
+        f.Host.Tap(Key.Escape);
+        Assert.True(f.Services.QuitRequested);
 
         f.Host.Click(20, 270);
         Assert.False(panel.IsOpen);
@@ -185,6 +192,14 @@ public sealed class CourtInteractionTests
         Assert.Same(f.World.Find("Player_3")!.FindChild(CameraNames.FirstPerson)!.Transform, f.World.Find(CameraNames.Third)!.GetComponent<OrbitCamera>()!.Target);
         f.Host.Tap(Key.T);
         Assert.Equal(CourtView.Top, Cameras(f).ActiveView);
+
+        // The distance action picks the player under the menu's opening point, and is what the distance hint waits for.
+        Open("Player_3");
+        Press(PlayerPanel.DistanceItem);
+        var selection = f.Scene.GetComponent<PlayerSelection>()!;
+        Assert.Equal(1, selection.selectIndex);
+        Assert.Equal("Player_3", selection.SelectedPlayers[0]!.Name);
+        Assert.Contains(TutorialEvents.Line3D, Tutorial.Of(f.World).Recent);
     }
 
     [Fact]

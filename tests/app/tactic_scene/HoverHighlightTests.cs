@@ -155,4 +155,32 @@ public sealed class HoverHighlightTests
         f.Host.Frames(2);
         Assert.Equal(shown, player.GetComponent<MouseInteraction>()!.currentText);
     }
+
+    [Fact]
+    public void Scene_controls_start_and_end_a_highlight_as_the_pointer_or_a_touch_would()
+    {
+        var p = new Parts();
+        var plain = p.Hovers[0];
+        plain.ExternalInteractionStart();
+        Assert.True(plain.over);
+        plain.ExternalInteractionEnd();
+        Assert.False(plain.over);
+
+        var touched = new Parts(h => h.useTouchClick = true).Hovers[2];
+        touched.ExternalInteractionStart();
+        Assert.True(touched.over);
+        // Too soon after the press that began it: a touched highlight stays.
+        touched.ExternalInteractionEnd();
+        Assert.True(touched.over);
+        touched.clickDelayed = true;
+        touched.ExternalInteractionEnd();
+        Assert.False(touched.over);
+
+        var panel = plain.World.CreateObject("TooltipPanel");
+        plain.tooltipUIPanel = panel;
+        plain.tooltipDelayOn();
+        Assert.True(panel.ActiveSelf);
+        plain.tooltipDelayOff();
+        Assert.False(panel.ActiveSelf);
+    }
 }

@@ -138,4 +138,53 @@ public sealed class PlaybackTests
         f.Host.Frames();
         Assert.Equal(TransportBar.FormatTime(f.Scene.TacticTime) + " / 0:06.0", f.Control<UiText>("txTime").Text);
     }
+
+    [Fact]
+    public void The_end_test_the_pause_of_the_others_and_the_slider_s_focus_on_the_current_player()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var s = f.Scene;
+        Assert.Equal(6, s.PlaybackLength, 2);
+        f.Click(ControlNames.Play);
+        f.Host.Wait(1);
+        Assert.False(s.EndOfAnimation());
+
+        s.PauseAllOthersPlayers("Player_3");
+        Assert.Equal(PathMode.Playing, PathOf(f, "Player_3").Mode);
+        Assert.Equal(PathMode.Held, PathOf(f, "Player_10B").Mode);
+        Assert.Equal(PathMode.Held, PathOf(f, "Ball").Mode);
+
+        // The slider follows the current player alone, who holds meanwhile; a reset gives it back to all.
+        s.SetGoCurrentPlayer("3");
+        s.StopOtherPlayers();
+        Assert.Equal(PathMode.Held, PathOf(f, "Player_3").Mode);
+        Assert.Equal(4, s.PlaybackLength, 2);
+        f.Click(ControlNames.Reset);
+        Assert.Equal(6, s.PlaybackLength, 2);
+
+        f.Click(ControlNames.Play);
+        f.Host.Wait(8);
+        Assert.True(s.EndOfAnimation());
+    }
+
+    [Fact]
+    public void The_controller_s_small_helpers()
+    {
+        Assert.Equal(["abc", "def", "g"], InitScenew.GetNextChars("abcdefg", 3));
+        Assert.Empty(InitScenew.GetNextChars("", 3));
+
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var canvas = f.World.CreateObject("NameCanvas");
+        canvas.AddComponent<UiCanvas>().Fill();
+        var panel = f.World.CreateObject(ToolNames.NamePanel, canvas);
+        panel.AddComponent<UiPanel>();
+        var motion = panel.AddComponent<PanelMotion>();
+        f.Host.Frames(1);
+        f.Scene.DisplayNetworkUI();
+        f.Host.Wait(0.9f);
+        Assert.False(motion.IsOpen);
+        f.Host.Wait(0.2f);
+        Assert.True(motion.IsOpen);
+        Assert.False(f.Scene.IsWebPlayer());
+    }
 }

@@ -87,22 +87,34 @@ public sealed partial class CarouselScroll
         }
     }
 
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKImage, SKImage> _softened = [];
+    // The background's blurred copy and the picture it was made from. Only the one shown is kept:
+    // each is a native picture, and a library visited again and again would otherwise gather them.
+    private SKImage? _softSource, _soft;
 
-    // The background shows the selection as a mood, not a second thumbnail: a small blurred copy,
-    // made once per picture, that the screen stretches smoothly.
+    // The background shows the selection as a mood, not a second thumbnail: a small blurred copy
+    // that the screen stretches smoothly.
     private SKImage? Softened(SKImage? picture)
     {
         if (picture == null)
             return null;
-        if (_softened.TryGetValue(picture, out var soft))
-            return soft;
+        if (ReferenceEquals(picture, _softSource) && _soft != null)
+            return _soft;
         using var surface = SKSurface.Create(new SKImageInfo(160, 90, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var paint = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(2.5f, 2.5f) };
         surface.Canvas.DrawImage(picture, new SKRect(-6, -6, 166, 96), new SKSamplingOptions(SKFilterMode.Linear), paint);
-        soft = surface.Snapshot();
-        _softened.Add(picture, soft);
-        return soft;
+        // The old copy is let go only as the new one takes its place on the background.
+        _soft?.Dispose();
+        _softSource = picture;
+        _soft = surface.Snapshot();
+        return _soft;
+    }
+
+    private void ReleaseSoftened()
+    {
+        if (backgroundImage != null && ReferenceEquals(backgroundImage.Image, _soft))
+            backgroundImage.Image = null;
+        _soft?.Dispose();
+        _soft = _softSource = null;
     }
 
     private static (SKColor Image, float Scale, SKColor Text) Look(MyCustomElementUI e) =>

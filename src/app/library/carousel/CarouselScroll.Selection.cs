@@ -3,6 +3,7 @@ using System.Numerics;
 using Plavorin.App.Common;
 using Plavorin.Platform.Input;
 using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
 
 namespace Plavorin.App.Library.Carousel;
 
@@ -110,7 +111,7 @@ public sealed partial class CarouselScroll
         if (elementTitle != null)
             elementTitle.Text = selected.LevelData;
         if (elementVersion != null)
-            elementVersion.Text = selected.VersionData.Length == 0 ? "" : string.Format("Version: {0}", selected.VersionData);
+            elementVersion.Text = selected.VersionData;
         if (World.FindWithTag(LibraryNames.Montag)?.GetComponent<InitSplash>() is { txTactic: { } caption })
             caption.Text = elementTitle?.Text ?? selected.LevelData;
         StartHighlight();
@@ -139,7 +140,18 @@ public sealed partial class CarouselScroll
         SelectButtonByID_Click(element.elementID);
     }
 
-    private bool ArrowsWork => active && panelImages is { } p && p.Owner.ActiveInHierarchy && activeButtons.Count > 0;
+    private bool ArrowsWork => active && panelImages is { } p && p.Owner.ActiveInHierarchy && Drawn(p) && activeButtons.Count > 0;
+
+    // A strip hidden behind the cover-flow takes no steps of its own: the keys turn the pages there.
+    private static bool Drawn(UiElement? e)
+    {
+        for (; e != null; e = e.ParentElement)
+        {
+            if (!e.Enabled)
+                return false;
+        }
+        return true;
+    }
 
     public void SelectDownOrLeftButton_Click()
     {

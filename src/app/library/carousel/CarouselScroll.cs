@@ -91,6 +91,7 @@ public sealed partial class CarouselScroll : Component
 
     protected override void OnDestroy()
     {
+        ReleaseSoftened();
         var registry = World.Shared<CarouselRegistry>();
         if (registry.instance == this)
             registry.instance = null;
@@ -309,7 +310,8 @@ public sealed partial class CarouselScroll : Component
         if (panelImages is { } pi && pi.Owner.ActiveInHierarchy && parentImagesList != null)
         {
             int n = activeButtons.Count;
-            float limit = (n - centerButton - 1) * Pitch;
+            // With nothing shown (a build that made no element) the middle place is stale: no room to scroll.
+            float limit = Math.Max(0, (n - centerButton - 1) * Pitch);
             float x = GetOffset(parentImagesList);
             if (x > limit || x < -limit)
                 SetOffset(parentImagesList, Math.Clamp(x, -limit, limit));

@@ -37,9 +37,15 @@ public sealed class MyCustomElementUI : Component
             version.Text = VersionData;
     }
 
-    /// <summary>Shows the thumbnail, greyed until the element is highlighted.</summary>
+    // The thumbnail decoded for this element alone, released with it.
+    private SKImage? _thumbnail;
+
+    /// <summary>Shows the thumbnail, greyed until the element is highlighted; the element owns it from then on.</summary>
     public void SetImage(SKImage? sprite)
     {
+        if (!ReferenceEquals(sprite, _thumbnail))
+            _thumbnail?.Dispose();
+        _thumbnail = sprite;
         if (image == null)
             return;
         image.Tint = CarouselColours.Grey;
@@ -71,6 +77,10 @@ public sealed class MyCustomElementUI : Component
 
     protected override void OnDestroy()
     {
+        if (image != null)
+            image.Image = null;
+        _thumbnail?.Dispose();
+        _thumbnail = null;
         var carousel = CarouselScroll.Of(World);
         if (carousel != null && carousel.buttons.Count > 0)
             carousel.RecalculateActiveButtonsAndSize();

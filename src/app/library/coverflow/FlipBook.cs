@@ -89,6 +89,14 @@ public sealed class FlipBook : Component
 
     public void ClearPages() => pages.Clear();
 
+    // The pages' pictures are copies made for this cover-flow alone.
+    protected override void OnDestroy()
+    {
+        foreach (var t in textures)
+            t.Dispose();
+        textures = [];
+    }
+
     public int GetCountPages() => pages.Count;
 
     protected override void Update()

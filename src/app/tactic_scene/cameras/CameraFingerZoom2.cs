@@ -18,12 +18,12 @@ public sealed class CameraFingerZoom2 : OrthoZoomController
     /// <summary>Orthographic size per unit of the scroll-wheel axis.</summary>
     public float fZoomScrollSpeed = 10;
 
-    private bool _landscape = true;
+    private bool bLandscapeOriented = true;
 
     public bool BLandscapeOriented
     {
-        get => _landscape;
-        set => _landscape = value;
+        get => bLandscapeOriented;
+        set => bLandscapeOriented = value;
     }
 
     public void SetPause(bool pause) => bPaused = pause;
@@ -43,7 +43,7 @@ public sealed class CameraFingerZoom2 : OrthoZoomController
             bTrackingFieldMove = false;
             return;
         }
-        var pointer = _landscape ? Input.MousePosition : new Vector2(Input.MousePosition.Y, Input.MousePosition.X);
+        var pointer = bLandscapeOriented ? Input.MousePosition : new Vector2(Input.MousePosition.Y, Input.MousePosition.X);
         float axis = Input.GetAxis(InputAxes.MouseScrollWheel);
         if (axis != 0)
         {

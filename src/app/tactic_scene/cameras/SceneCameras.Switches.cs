@@ -200,6 +200,8 @@ public sealed partial class SceneCameras
         ViewChanged?.Invoke(view);
     }
 
+    // Players, referees and the coach each make their own camera the view in use; any other
+    // object with a camera of its own is simply looked through.
     private void EnterFirstPerson(SceneObject entity)
     {
         if (entity.GetComponent<IFirstPersonEntity>() is { } fps)
@@ -207,24 +209,12 @@ public sealed partial class SceneCameras
             fps.SetCameraFPSEnabled();
             return;
         }
-        if (entity.GetComponent<Entities.OfficialScript>() is { } official)
-        {
-            official.SetCameraFPSEnabled();
-            return;
-        }
-        // A player is looked through directly, facing its way, and named on screen.
         var camera = FirstPersonCameraOf(entity)!;
         DisableOtherFPSCam();
         camera.Enabled = true;
         goCurrentPlayer = entity;
         SetActiveCamera(camera);
-        if (entity.GetComponent<Entities.PlayerMainScript>() is { } player)
-            ShowTxCurrentFPSView(1, FirstPersonName(player));
     }
-
-    /// <summary>How the first-person label names a player: its custom name, else its playing position, else its name in the tactic.</summary>
-    public static string FirstPersonName(Entities.PlayerMainScript player) =>
-        player.CustomName.Length > 0 ? player.CustomName : player.FieldPosition.Length > 0 ? player.FieldPosition : player.m_strPlayerName;
 
     /// <summary>The first camera among the entity's children.</summary>
     public static Camera? FirstPersonCameraOf(SceneObject entity)

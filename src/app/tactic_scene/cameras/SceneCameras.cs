@@ -166,7 +166,7 @@ public sealed partial class SceneCameras : Component, IActiveCameraSource
     {
         foreach (var c in World.Lifecycle.All<Camera>())
         {
-            if (c.IsActiveAndEnabled && c.Target == null)
+            if (c.IsActiveAndEnabled)
                 return true;
         }
         return false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plavorin.App.Common;
 using Plavorin.Platform.Graphics;
+using Plavorin.Platform.Physics;
 using Plavorin.Platform.Scene;
 
 namespace Plavorin.App.TacticScene.Scenery;
@@ -9,7 +10,7 @@ namespace Plavorin.App.TacticScene.Scenery;
 /// Drags its object with a camera set on the template when the pointer presses and drags on its
 /// collider, and turns players with the right button.
 /// </summary>
-public sealed class TesDnDrop : Component
+public sealed class TesDnDrop : Component, IScenePointerHandler, ISceneDragHandler
 {
     public Camera? camactive;
     public Vector3 screenPoint, offset;
@@ -38,6 +39,19 @@ public sealed class TesDnDrop : Component
     }
 
     protected override void Update() => _turn.Update(Input, World.Physics, camactive);
+
+    // The scene's pointer presses and drags on the object's collider.
+    void IScenePointerHandler.OnScenePointerDown(ScenePointerEvent e) => OnPointerPress();
+
+    void ISceneDragHandler.OnSceneBeginDrag(ScenePointerEvent e)
+    {
+    }
+
+    void ISceneDragHandler.OnSceneDrag(ScenePointerEvent e) => OnPointerDrag();
+
+    void ISceneDragHandler.OnSceneEndDrag(ScenePointerEvent e)
+    {
+    }
 
     public static void RotateObject(SceneObject obj, Vector2 lookAt) => GroundDrag.RotateObject(obj, lookAt);
 }

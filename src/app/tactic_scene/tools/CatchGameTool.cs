@@ -44,7 +44,7 @@ public sealed class CatchGameTool : Component
         _camerasBefore.Clear();
         foreach (var c in World.Shared<GraphicsRegistry>().Cameras.ToArray())
         {
-            if (c.Target == null && c != eyes)
+            if (c != eyes)
             {
                 _camerasBefore.Add(c);
                 c.Enabled = false;

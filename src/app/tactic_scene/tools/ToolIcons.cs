@@ -1,3 +1,4 @@
+using Plavorin.Platform.Ui;
 using SkiaSharp;
 
 namespace Plavorin.App.TacticScene.Tools;
@@ -102,6 +103,23 @@ public static class ToolIcons
         seam.AddArc(SKRect.Create(cx - r * 0.55f, cy - r, r * 1.1f, r * 2), -90, 180);
         Draw(c, seam, ball);
     }
+
+    /// <summary>
+    /// A number sign struck through, over a bar of the team's colour: that team's numbers are
+    /// hidden while the control is on.
+    /// </summary>
+    public static IconPainter HiddenNumbers(SKColor team) => (c, b, colour) =>
+    {
+        using var s = Stroke(colour, b.Width * 0.075f);
+        c.DrawLine(X(b, 0.38f), Y(b, 0.1f), X(b, 0.3f), Y(b, 0.72f), s);
+        c.DrawLine(X(b, 0.66f), Y(b, 0.1f), X(b, 0.58f), Y(b, 0.72f), s);
+        c.DrawLine(X(b, 0.16f), Y(b, 0.3f), X(b, 0.84f), Y(b, 0.3f), s);
+        c.DrawLine(X(b, 0.12f), Y(b, 0.54f), X(b, 0.8f), Y(b, 0.54f), s);
+        using var slash = Stroke(colour, b.Width * 0.09f);
+        c.DrawLine(X(b, 0.1f), Y(b, 0.08f), X(b, 0.9f), Y(b, 0.76f), slash);
+        using var bar = Fill(team);
+        c.DrawRoundRect(SKRect.Create(X(b, 0.14f), Y(b, 0.84f), b.Width * 0.72f, b.Height * 0.12f), b.Width * 0.05f, b.Width * 0.05f, bar);
+    };
 
     private static void Draw(SKCanvas c, SKPathBuilder builder, SKPaint paint)
     {

@@ -34,6 +34,13 @@ public abstract class EyeGazeButton : GazeDwellButton
         Handle(GazeNames.ButtonGaze, OnButtonGaze);
     }
 
+    // The two backgrounds are painted for this button alone.
+    protected override void OnDestroy()
+    {
+        normalBgTexture?.Dispose();
+        gazingBgTexture?.Dispose();
+    }
+
     public void OnGazeBegin()
     {
         gazeBeginTime = (float)Clock.Time;

@@ -74,11 +74,7 @@ public sealed partial class HeadView : Component
             return;
         var registry = World.Shared<GraphicsRegistry>();
         _camerasBefore.Clear();
-        foreach (var c in registry.Cameras)
-        {
-            if (c.Target == null)
-                _camerasBefore.Add(c);
-        }
+        _camerasBefore.AddRange(registry.Cameras);
         _activeBefore = Controller?.GetActiveCamera();
         foreach (var c in _camerasBefore)
             c.Enabled = false;
@@ -136,7 +132,7 @@ public sealed partial class HeadView : Component
         var head = HeadCamera;
         foreach (var c in World.Shared<GraphicsRegistry>().Cameras)
         {
-            if (c != head && c.Target == null)
+            if (c != head)
                 return true;
         }
         return false;

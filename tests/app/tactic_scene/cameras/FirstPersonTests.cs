@@ -149,4 +149,18 @@ public sealed class FirstPersonTests
         rig.Host.Wait(0.2f);
         Assert.True(motor.Transform.Position.Y > 0.4f);
     }
+
+    [Fact]
+    public void A_head_set_camera_logs_where_it_stands_at_start_and_every_frame()
+    {
+        var rig = new CameraRig();
+        var w = rig.World;
+        var head = w.CreateObject("CameraVR");
+        head.Transform.Position = new Vector3(1, 1.75f, -3);
+        head.AddComponent<camfpsVR>();
+        rig.Host.Frames(3);
+        Assert.True(w.Log.Contains("StART cam VR pos =  (1.0, 1.8, -3.0)"));
+        Assert.True(w.Log.Contains("cam VR pos =  (1.0, 1.8, -3.0)"));
+        Assert.True(w.Log.ErrorCount >= 3);
+    }
 }

@@ -157,14 +157,19 @@ public sealed class DragToolsTests
         var court = new DragCourt();
         var box = court.World.CreateObject("Box");
         box.Transform.Position = new Vector3(1, 0, 1);
+        box.AddComponent<BoxCollider>().Size = Vector3.One;
         var tool = box.AddComponent<TesDnDrop>();
         tool.camactive = court.Camera;
+        // The platform's pointer sends the press and the drag on the collider.
+        court.World.CreateObject("Pointer").AddComponent<ScenePointer>().CameraSource = () => court.Camera;
         court.Host.Frames();
-        court.MoveOver(new Vector3(1.3f, 0, 1));
-        tool.OnPointerPress();
+        var from = court.PointerOver(new Vector3(1.3f, 0, 1));
+        court.Host.MoveTo(from.X, from.Y);
+        court.Host.KeyDown(Key.MouseLeft);
         Assert.Equal(new Vector3(-0.3f, 0, 0), tool.offset, new Vec3Near(0.05f));
-        court.MoveOver(new Vector3(-3, 0, 2));
-        tool.OnPointerDrag();
+        for (int i = 1; i <= 8; i++)
+            court.MoveOver(Vector3.Lerp(new Vector3(1.3f, 0, 1), new Vector3(-3, 0, 2), i / 8f));
+        court.Host.KeyUp(Key.MouseLeft);
         Assert.Equal(new Vector3(-3, 0, 2), box.Position, new Vec3Near(0.05f));
     }
 }

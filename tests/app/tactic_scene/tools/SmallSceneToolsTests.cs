@@ -105,4 +105,42 @@ public sealed class SmallSceneToolsTests
         button.OnClickBtnCurved();
         Assert.True(w.Log.Contains("Clock VR Button !!!"));
     }
+
+    [Fact]
+    public void A_window_follows_the_pointer_from_where_its_drag_began()
+    {
+        var host = TestWorld.Create();
+        var w = host.World;
+        var canvas = w.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>().Fill();
+        var panel = w.CreateObject("Window", canvas).AddComponent<DragPanel>();
+        panel.PlaceAt(Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(200, 100));
+        host.Frames();
+        host.MoveTo(150, 150);
+        host.KeyDown(Plavorin.Platform.Input.Key.MouseLeft);
+        host.MoveTo(200, 170);
+        host.MoveTo(260, 190);
+        host.KeyUp(Plavorin.Platform.Input.Key.MouseLeft);
+        Assert.Equal(new Vector2(150, 150), panel.startMousePos);
+        Assert.Equal(new Vector2(210, 140), panel.OffsetMin);
+        Assert.Equal(new Vector2(410, 240), panel.OffsetMax);
+    }
+
+    [Theory]
+    [InlineData("shot.png", true)]
+    [InlineData("shot.jpg", false)]
+    [InlineData("shot.PNG", false)]
+    public void A_saved_image_is_a_png_only_when_its_name_ends_in_png(string name, bool png)
+    {
+        var host = TestWorld.Create();
+        var w = host.World;
+        Directory.CreateDirectory(w.Services.DataFolder);
+        var screenshots = w.CreateObject("Screenshots").AddComponent<goManager>();
+        host.Frames();
+        screenshots.SaveImage(Texture.Paint(8, 8, c => c.Clear(SkiaSharp.SKColors.Orange)), name);
+        var bytes = File.ReadAllBytes(Path.Combine(w.Services.DataFolder, name));
+        Assert.Equal(png, bytes[0] == 0x89 && bytes[1] == (byte)'P');
+        Assert.Equal(!png, bytes[0] == 0xFF && bytes[1] == 0xD8);
+        Directory.Delete(w.Services.DataFolder, recursive: true);
+    }
 }

@@ -101,4 +101,30 @@ public sealed class GazeButtonTests
         r.Host.Wait(2f);
         Assert.Equal(expected == "" ? [] : [expected], r.Playback.Commands);
     }
+
+    /// <summary>Counts the dwell's firings on its object.</summary>
+    private sealed class FireCounter : Component
+    {
+        public int Count;
+
+        protected override void Awake() => Handle(GazeNames.ButtonGaze, () => Count++);
+    }
+
+    [Fact]
+    public void The_player_button_follows_its_dwell_and_fires_once_with_no_action()
+    {
+        var host = TestWorld.Create();
+        var w = host.World;
+        var button = w.CreateObject("Button");
+        var dwell = button.AddComponent<EyeGazeBtnPlayer>();
+        var fired = button.AddComponent<FireCounter>();
+        host.Frames();
+        button.SendMessage(GazeNames.GazeBegin);
+        host.Wait(0.9f);
+        Assert.InRange(dwell.oldGazeTime, 0.45f, 0.55f);
+        Assert.Equal(0, fired.Count);
+        host.Wait(3f);
+        Assert.Equal(1, fired.Count);
+        Assert.Equal(0, dwell.oldGazeTime);
+    }
 }
