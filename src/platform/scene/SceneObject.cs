@@ -36,7 +36,9 @@ public sealed class SceneObject
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
 
+    /// <summary>The children as the list itself, for loops that run over every bone each frame.</summary>
     internal List<SceneObject> ChildList => _children;
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Kept when the scene changes.</summary>
