@@ -35,6 +35,10 @@ internal sealed unsafe class DesktopWindow : IDisposable
     public static DesktopWindow? Open(int width, int height, bool hidden, out string? error)
     {
         error = null;
+        // Outside a Wayland session the Wayland probe only prints its own complaints to stderr
+        // (a missing runtime folder), which would break the one-line refusal; X11 is the display there.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             error = $"Plavorin needs a display to open its window, and none was found ({SDL_GetError()}).";

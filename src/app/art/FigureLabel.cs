@@ -51,6 +51,17 @@ public sealed class FigureLabel : Component
         }
     }
 
+    /// <summary>
+    /// The number on the figure's disc. Seen from above the disc already shows it, so a label that
+    /// only repeats it stays out of sight there.
+    /// </summary>
+    public string DiscNumber { get; set; } = "";
+
+    private bool RepeatsDisc => DiscNumber.Length > 0 && string.Equals(_text, DiscNumber, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Whether the label shows in the frame last laid out: enabled, with a text, and not repeating its disc from above.</summary>
+    public bool Shown => _board is { Enabled: true } && _text.Length > 0 && _board.Size != Vector2.Zero;
+
     /// <summary>The colour of the label's bar: the team's.</summary>
     public Color Accent
     {
@@ -77,12 +88,12 @@ public sealed class FigureLabel : Component
         Repaint();
     }
 
+    // The picture is the label's own: its pixels go with it rather than wait for a collection,
+    // and the frame's layout forgets it so that nothing of a closed tactic stays behind.
     protected override void OnEnable() => World.Shared<LabelFrame>().Labels.Add(this);
 
     protected override void OnDisable() => World.Shared<LabelFrame>().Labels.Remove(this);
 
-    // The picture is the label's own: its pixels go with it rather than wait for a collection,
-    // and the frame's layout forgets it so that nothing of a closed tactic stays behind.
     protected override void OnDestroy()
     {
         World.Shared<LabelFrame>().Forget(this);
@@ -104,6 +115,10 @@ public sealed class FigureLabel : Component
         {
             Transform.Position = _placeAt;
             _board.Size = OnScreen * _placeScale;
+        }
+        else if (RepeatsDisc && frame.FromAbove)
+        {
+            _board.Size = Vector2.Zero;
         }
     }
 
@@ -175,6 +190,7 @@ public sealed class FigureLabel : Component
     {
         public long Number = -1;
         public Camera? Camera;
+        public bool FromAbove;
         /// <summary>The enabled labels, in the order they were switched on.</summary>
         public readonly List<FigureLabel> Labels = [];
         private readonly List<(FigureLabel Label, Vector3 At, float Scale, float WorldPerPixel)> _shown = [];
@@ -205,11 +221,19 @@ public sealed class FigureLabel : Component
             var groundUp = ViewCamera.FloorFacing(world, camera).Up;
             var eye = t.Position;
             var forward = t.Forward;
+            FromAbove = camera.Orthographic || forward.Y < SteepView;
             foreach (var label in Labels)
             {
                 if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label._text.Length == 0 || label.Owner.Parent is not { } figure)
                     continue;
                 var feet = figure.Transform.Position;
+                if (FromAbove && label.RepeatsDisc)
+                {
+                    // Out of sight, but its disc still keeps the other labels off.
+                    if (camera.Orthographic)
+                        AddDisc(camera, feet, 2 * camera.OrthographicSize / h);
+                    continue;
+                }
                 var (offset, scale) = Placement(eye, forward, camera.Orthographic, groundUp, feet);
                 var at = feet + offset;
                 label.Place(Number, at, scale);
@@ -221,12 +245,7 @@ public sealed class FigureLabel : Component
                 _boxes.Add(new LabelSpread.Box(screen.X, screen.Y, OnScreen.X * scale * label._pillShare * pixelsPerSize,
                     OnScreen.Y * scale * 0.8f * pixelsPerSize, screen.Z));
                 if (camera.Orthographic)
-                {
-                    // Seen from above the figure's disc is its piece on the board; no label may hide it.
-                    var disc = camera.WorldToScreenPoint(feet);
-                    float across = 2 * FigureMarks.DiscRadius / wpp;
-                    _discs.Add(new LabelSpread.Box(disc.X, disc.Y, across, across, 0));
-                }
+                    AddDisc(camera, feet, wpp);
             }
             if (_shifts.Length < _boxes.Count)
                 _shifts = new float[_boxes.Count * 2];
@@ -240,6 +259,14 @@ public sealed class FigureLabel : Component
             }
             // Scratch for this layout only: it must not hold the labels of a scene that closes.
             _shown.Clear();
+        }
+
+        // Seen from above the figure's disc is its piece on the board; no label may hide it.
+        private void AddDisc(Camera camera, Vector3 feet, float worldPerPixel)
+        {
+            var disc = camera.WorldToScreenPoint(feet);
+            float across = 2 * FigureMarks.DiscRadius / worldPerPixel;
+            _discs.Add(new LabelSpread.Box(disc.X, disc.Y, across, across, 0));
         }
     }
 }

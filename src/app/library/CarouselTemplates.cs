@@ -56,7 +56,33 @@ public static class CarouselTemplates
         card.Element = element;
         obj.AddComponent(new ShowUIWhenIsVisible { content = content, rectTransform = rect });
         obj.AddComponent(new CarouselPointerHelper { songData = element });
+        obj.AddComponent(new TitleGivesWay { element = element, title = title, shade = shade });
         return obj;
+    }
+
+    /// <summary>
+    /// The selected element's title is read under the carousel in large: on the card it fades, with its
+    /// shade, and leaves the picture of the play whole.
+    /// </summary>
+    public sealed class TitleGivesWay : Component
+    {
+        public MyCustomElementUI? element;
+        public UiElement? title, shade;
+
+        // Seconds a fade takes.
+        private const float Fade = 0.2f;
+
+        protected override void LateUpdate()
+        {
+            if (element == null || title == null)
+                return;
+            bool selected = CarouselScroll.Of(World)?.SelectedElement == element;
+            float step = Clock.RealDeltaTime / Fade;
+            float o = selected ? MathF.Max(0, title.Opacity - step) : MathF.Min(1, title.Opacity + step);
+            title.Opacity = o;
+            if (shade != null)
+                shade.Opacity = o;
+        }
     }
 
     /// <summary>A group button: the initial large, the count below.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.App.Common;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
 
@@ -30,7 +31,7 @@ public sealed class FilterChips : Component
         chip.Label = name;
         chip.Icon = LibraryIcons.Close;
         chip.FontSize = 13;
-        chip.Tooltip = "Remove this filter";
+        chip.Tooltip = World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.RemoveFilterTip);
         chip.Clicked += () => Remove(name);
         return true;
     }

@@ -24,10 +24,10 @@ public static partial class LibraryScene
         menu.Layout = ChildLayout.Horizontal;
         menu.Spacing = 8;
         menu.LayoutFlexible = false;
-        var update = MenuButton<btnUpdate>(world, menu, LibraryNames.UpdateBtn, LibraryIcons.Update, "Download the tactics of your server");
-        var examples = MenuButton<btnExamples>(world, menu, LibraryNames.ExamplesBtn, LibraryIcons.Examples, "Download the example tactics");
-        var settings = MenuButton<btnSetting>(world, menu, LibraryNames.SettingsBtn, LibraryIcons.Settings, "Your tactics server");
-        var help = MenuButton<btnHelp>(world, menu, LibraryNames.HelpBtn, LibraryIcons.Help, "Every control, key and gesture (F1)");
+        var update = MenuButton<btnUpdate>(world, menu, LibraryNames.UpdateBtn, LibraryIcons.Update, Text(world, LibraryTextKeys.UpdateTip));
+        var examples = MenuButton<btnExamples>(world, menu, LibraryNames.ExamplesBtn, LibraryIcons.Examples, Text(world, LibraryTextKeys.ExamplesTip));
+        var settings = MenuButton<btnSetting>(world, menu, LibraryNames.SettingsBtn, LibraryIcons.Settings, Text(world, LibraryTextKeys.SettingsTip));
+        var help = MenuButton<btnHelp>(world, menu, LibraryNames.HelpBtn, LibraryIcons.Help, Text(world, LibraryTextKeys.HelpTip));
         update.Clicked += () => overlay.UpdateButtonClicked(false);
         examples.Clicked += () => overlay.UpdateButtonClicked(true);
         settings.Clicked += overlay.SettingsButtonClicked;
@@ -65,7 +65,7 @@ public static partial class LibraryScene
         play.Icon = LibraryIcons.Play;
         play.FontSize = 18;
         play.Label = world.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.Play);
-        play.Tooltip = "Play the selected tactic (Enter)";
+        play.Tooltip = Text(world, LibraryTextKeys.PlayTip);
         play.Owner.AddComponent<btnPlayTactic>();
 
         var message = world.CreateObject("tmMessage", root.Owner).AddComponent<UiText>();
@@ -77,11 +77,30 @@ public static partial class LibraryScene
         library.tmMessage = message;
 
         var hint = world.CreateObject("Hint", root.Owner).AddComponent<UiText>();
-        hint.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -34), new Vector2(420, -10));
         hint.FontSize = 12;
         hint.Color = new SKColor(140, 148, 162);
         hint.Markup = false;
-        hint.Text = "Arrow keys, wheel or drag to browse  ·  Enter to play  ·  F1 for help";
+        hint.Wrap = false;
+        hint.Text = Text(world, LibraryTextKeys.BrowseHint);
+        // One line as long as its text, whatever the language.
+        float hintWidth = TextLayout.Build(hint.Text, 12, 0, false).Width + 8;
+        hint.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -34), new Vector2(20 + hintWidth, -10));
+        hint.Owner.AddComponent(new GivesWay { Hint = hint, Message = message });
+    }
+
+    /// <summary>The keys' hint shares its row with the status message: it steps aside while a message shows.</summary>
+    private sealed class GivesWay : Component
+    {
+        public UiText? Hint { get; set; }
+        public UiText? Message { get; set; }
+
+        protected override void LateUpdate()
+        {
+            if (Hint == null || Message == null)
+                return;
+            bool message = Message.IsActiveAndEnabled && Message.DisplayScale > 0.01f && Message.Opacity > 0.01f && Message.Text.Length > 0;
+            Hint.Opacity = message ? 0 : 1;
+        }
     }
 
     private static void BuildToolbar(World world, UiElement root, InitSplash library, CarouselScroll carousel)
@@ -92,7 +111,7 @@ public static partial class LibraryScene
         row.Spacing = 8;
 
         var search = world.CreateObject(LibraryNames.SearchField, row.Owner).AddComponent<UiInputField>();
-        search.Placeholder = "Search tactics";
+        search.Placeholder = Text(world, LibraryTextKeys.SearchPlaceholder);
         search.LayoutSize = new Vector2(260, 0);
         // The count sits at the field's right end, where it reads with the text it counts.
         var results = world.CreateObject(LibraryNames.SearchResults, search.Owner).AddComponent<UiText>();
@@ -105,17 +124,17 @@ public static partial class LibraryScene
         carousel.searchNumResults = results;
 
         var group = world.CreateObject(LibraryNames.GroupByDropDown, row.Owner).AddComponent<UiDropdown>();
-        group.Caption = "Group:";
-        group.SetOptions(["None", "Title", "Version"]);
-        group.LayoutSize = new Vector2(150, 0);
-        group.Tooltip = "Group the tactics by their initial";
+        group.Caption = Text(world, LibraryTextKeys.GroupCaption);
+        group.SetOptions([Text(world, LibraryTextKeys.GroupNone), Text(world, LibraryTextKeys.ByTitle), Text(world, LibraryTextKeys.ByVersion)]);
+        group.LayoutSize = new Vector2(MathF.Max(150, group.WidestOptionWidth), 0);
+        group.Tooltip = Text(world, LibraryTextKeys.GroupTip);
         // Choosing the grouping again is also the way back to the groups from a group's tactics.
         group.OptionChosen += _ => carousel.GroupBy_Click();
         var order = world.CreateObject(LibraryNames.OrderByDropDown, row.Owner).AddComponent<UiDropdown>();
-        order.Caption = "Order:";
-        order.SetOptions(["Title", "Version"]);
-        order.LayoutSize = new Vector2(150, 0);
-        order.Tooltip = "The order of a group's tactics";
+        order.Caption = Text(world, LibraryTextKeys.OrderCaption);
+        order.SetOptions([Text(world, LibraryTextKeys.ByTitle), Text(world, LibraryTextKeys.ByVersion)]);
+        order.LayoutSize = new Vector2(MathF.Max(150, order.WidestOptionWidth), 0);
+        order.Tooltip = Text(world, LibraryTextKeys.OrderTip);
         order.OptionChosen += _ => carousel.OrderBy_Click();
         carousel.GroupByDropDown = group;
         carousel.OrderByDropDown = order;

@@ -13,9 +13,9 @@ public static partial class LibraryScene
     private static void BuildFilters(World world, UiElement root, UiElement row, InitSplash library)
     {
         var toggle = world.CreateObject(LibraryNames.FilterToggle, row.Owner).AddComponent<UiToggle>();
-        toggle.Label = "Filters";
+        toggle.Label = Text(world, LibraryTextKeys.Filters);
         toggle.Icon = LibraryIcons.Filter;
-        toggle.Tooltip = "Pick the tactics to show";
+        toggle.Tooltip = Text(world, LibraryTextKeys.FiltersTip);
         library.toggleSearch = toggle;
 
         var chips = world.CreateObject("goContainer", row.Owner).AddComponent<UiElement>();
@@ -37,14 +37,14 @@ public static partial class LibraryScene
         var motion = panel.Owner.AddComponent(new UiPanelMotion { From = new Vector2(0, -12) });
         var field = world.CreateObject(LibraryNames.Autocomplete, panel.Owner).AddComponent<UiInputField>();
         field.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(10, 10), new Vector2(-10, 50));
-        field.Placeholder = "Type a tactic's name";
+        field.Placeholder = Text(world, LibraryTextKeys.FilterField);
         var completion = field.Owner.AddComponent<UiAutocomplete>();
         library.DisplaylistViewIcons = completion;
         completion.Chosen += item => library.ChooseFilter(item.Text);
         var list = world.CreateObject("TargetlistViewIcons", panel.Owner).AddComponent<UiListView>();
         list.Place(Vector2.Zero, Vector2.One, new Vector2(10, 58), new Vector2(-10, -10));
         list.Background = new SKColor(0, 0, 0, 70);
-        list.EmptyText = "No tactic in the library";
+        list.EmptyText = Text(world, LibraryTextKeys.FilterListEmpty);
         library.TargetlistViewIcons = list;
         list.ItemSelected += _ => library.OnItemSelectTargetlist();
         panel.Owner.SetActive(false);

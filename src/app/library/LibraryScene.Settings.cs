@@ -29,23 +29,23 @@ public static partial class LibraryScene
 
         var title = world.CreateObject("SettingsTitle", panel.Owner).AddComponent<UiText>();
         title.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(24, 16), new Vector2(-24, 50));
-        title.Text = world.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.Settings) + " — tactics server";
+        title.Text = Text(world, LibraryTextKeys.Settings) + " — " + Text(world, LibraryTextKeys.ServerTitle);
         title.FontSize = 20;
         title.Bold = true;
 
         float y = 62;
-        overlay.textFieldAddress = Field(world, panel, "textFieldAddress", "Address", "ftp.example.org", ref y);
-        overlay.textFieldPort = Field(world, panel, "textFieldPort", "Port", "21", ref y);
+        overlay.textFieldAddress = Field(world, panel, "textFieldAddress", Text(world, LibraryTextKeys.Address), "ftp.example.org", ref y);
+        overlay.textFieldPort = Field(world, panel, "textFieldPort", Text(world, LibraryTextKeys.Port), "21", ref y);
         overlay.textFieldPort.DigitsOnly = true;
         overlay.textFieldPort.MaxLength = 5;
-        overlay.textFieldDirectory = Field(world, panel, "textFieldDirectory", "Directory", "/", ref y);
-        overlay.textFieldLogin = Field(world, panel, "textFieldLogin", "Login", "", ref y);
-        overlay.textFieldPass = Field(world, panel, "textFieldPass", "Password", "", ref y);
+        overlay.textFieldDirectory = Field(world, panel, "textFieldDirectory", Text(world, LibraryTextKeys.Directory), "/", ref y);
+        overlay.textFieldLogin = Field(world, panel, "textFieldLogin", Text(world, LibraryTextKeys.Login), "", ref y);
+        overlay.textFieldPass = Field(world, panel, "textFieldPass", Text(world, LibraryTextKeys.Password), "", ref y);
         overlay.textFieldPass.Masked = true;
         var passive = world.CreateObject("TogglePassiveMode", panel.Owner).AddComponent<UiToggle>();
         passive.Place(Vector2.Zero, Vector2.Zero, new Vector2(130, y), new Vector2(300, y + 36));
-        passive.Label = "Passive mode";
-        passive.Tooltip = "Data connections opened by this app (for most firewalls)";
+        passive.Label = Text(world, LibraryTextKeys.Passive);
+        passive.Tooltip = Text(world, LibraryTextKeys.PassiveTip);
         overlay.TogglePassiveMode = passive;
         y += 46;
 
@@ -57,14 +57,14 @@ public static partial class LibraryScene
 
         var save = world.CreateObject("SaveSettingsBtn", panel.Owner).AddComponent<UiButton>();
         save.PlaceAt(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-24, -18), new Vector2(120, 40));
-        save.Label = "Save";
+        save.Label = Text(world, LibraryTextKeys.Save);
         save.Primary = true;
-        save.Tooltip = "Store these settings (Enter)";
+        save.Tooltip = Text(world, LibraryTextKeys.SaveTip);
         save.Clicked += overlay.ServerConfigurationValidated;
         var cancel = world.CreateObject("CancelSettingsBtn", panel.Owner).AddComponent<UiButton>();
         cancel.PlaceAt(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-152, -18), new Vector2(110, 40));
-        cancel.Label = "Cancel";
-        cancel.Tooltip = "Close without storing (Esc)";
+        cancel.Label = Text(world, LibraryTextKeys.Cancel);
+        cancel.Tooltip = Text(world, LibraryTextKeys.CancelTip);
         cancel.Clicked += overlay.CloseSettings;
 
         foreach (var f in new[] { overlay.textFieldAddress, overlay.textFieldPort, overlay.textFieldDirectory, overlay.textFieldLogin, overlay.textFieldPass })

@@ -157,12 +157,15 @@ public static partial class LibraryScene
         presObj.AddComponent(new CarouselFit { Area = area, Viewport = viewport });
         area.Place(Vector2.Zero, Vector2.One, new Vector2(0, CarouselTop), new Vector2(0, -CarouselBottom));
 
-        var prev = ArrowButton(world, area, LibraryNames.PreviousBtn, LibraryIcons.Left, 0, "Previous tactic (←)");
+        var prev = ArrowButton(world, area, LibraryNames.PreviousBtn, LibraryIcons.Left, 0, Text(world, LibraryTextKeys.PreviousTip));
         prev.Clicked += carousel.SelectDownOrLeftButton_Click;
-        var next = ArrowButton(world, area, LibraryNames.NextBtn, LibraryIcons.Right, 1, "Next tactic (→)");
+        var next = ArrowButton(world, area, LibraryNames.NextBtn, LibraryIcons.Right, 1, Text(world, LibraryTextKeys.NextTip));
         next.Clicked += carousel.SelectUpOrRightButton_Click;
         return carousel;
     }
+
+    /// <summary>One of the library's texts in the user's language.</summary>
+    private static string Text(World world, string key) => world.Localisation.Get(Sheets.Lumaret, key);
 
     private static UiButton ArrowButton(World world, UiElement area, string name, IconPainter icon, float side, string tooltip)
     {

@@ -213,8 +213,8 @@ public sealed class MeasuringTool : Component
     }
 
     /// <summary>
-    /// Hangs the hint and the strip under the group above them on the right edge, clear of the group
-    /// below, the strip's buttons smaller where a short window leaves less room than they need.
+    /// Hangs the strip, its hint beside its top, under the group above it on the right edge, clear of
+    /// the group below, the strip's buttons smaller where a short window leaves less room than they need.
     /// </summary>
     private void ArrangeStrip()
     {
@@ -233,9 +233,6 @@ public sealed class MeasuringTool : Component
             if (e.IsActiveAndEnabled && e.Opacity > 0.01f && e.Rect.Height > 0)
                 bottom = MathF.Min(bottom, e.Rect.Top / scale - gap);
         }
-        // Room for the hint over the strip.
-        if (hintPanel != null)
-            top += hintPanel.OffsetMax.Y - hintPanel.OffsetMin.Y + gap;
         var buttons = new List<UiElement>();
         int separators = 0;
         foreach (var child in panel.Owner.Children)
@@ -247,11 +244,21 @@ public sealed class MeasuringTool : Component
             else
                 separators++;
         }
-        float fixedPart = 2 * inset + separators + (buttons.Count + separators - 1) * gap;
+        float stripGap = gap, stripInset = inset;
+        float fixedPart = 2 * stripInset + separators + (buttons.Count + separators - 1) * stripGap;
+        // Where even the smallest buttons do not fit, the strip draws them closer together first.
+        if ((bottom - top - fixedPart) / Math.Max(1, buttons.Count) < minButtonSize)
+        {
+            stripGap = gap * 0.5f;
+            stripInset = inset * 0.75f;
+            fixedPart = 2 * stripInset + separators + (buttons.Count + separators - 1) * stripGap;
+        }
+        panel.Spacing = stripGap;
+        panel.Padding = new SkiaSharp.SKRect(stripInset, stripInset, stripInset, stripInset);
         float size = Math.Clamp(MathF.Floor((bottom - top - fixedPart) / Math.Max(1, buttons.Count)), minButtonSize, buttonSize);
         foreach (var b in buttons)
             b.LayoutSize = new System.Numerics.Vector2(size, size);
-        var strip = new System.Numerics.Vector2(size + 2 * inset, fixedPart + buttons.Count * size);
+        var strip = new System.Numerics.Vector2(size + 2 * stripInset, fixedPart + buttons.Count * size);
         panel.Place(new(1, 0), new(1, 0), new(-margin - strip.X, top), new(-margin, top + strip.Y));
     }
 

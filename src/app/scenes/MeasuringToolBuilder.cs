@@ -56,12 +56,13 @@ public static class MeasuringToolBuilder
         tool.newStart = Button(world, panelObject, MeasuringNames.NewStart, Icons.MeasureNewStart, Tip("TIP_MEASURE_NEW_START"));
         tool.deleteAll = Button(world, panelObject, MeasuringNames.DeleteAll, Icons.DeleteAll, Tip("TIP_MEASURE_DELETE"));
 
-        // What the next click does, in a line over the strip: from above it stands on the floor beside the court.
+        // What the next click does, in a line beside the strip's top, so that the strip keeps its height
+        // in a short window.
         var hintPanel = world.CreateObject(MeasuringNames.HintPanel, panelObject).AddComponent<UiPanel>();
         hintPanel.IgnoreLayout = true;
         hintPanel.RaycastTarget = false;
         hintPanel.Shadow = true;
-        hintPanel.PlaceAt(new Vector2(1, 0), Vector2.One, new Vector2(0, -TacticInterfaceBuilder.Gap), new Vector2(200, HintHeight));
+        hintPanel.PlaceAt(Vector2.Zero, new Vector2(1, 0), new Vector2(-TacticInterfaceBuilder.Gap, 0), new Vector2(200, HintHeight));
         var hint = world.CreateObject(MeasuringNames.Hint, hintPanel.Owner).AddComponent<UiText>();
         hint.Place(Vector2.Zero, Vector2.One, new Vector2(HintPadding, 0), new Vector2(-HintPadding, 0));
         hint.FontSize = 13;
@@ -75,7 +76,8 @@ public static class MeasuringToolBuilder
         tool.hintAxes = Tip("MEASURE_HINT_AXES");
 
         tool.below.Add(tools.GetComponent<UiElement>()!);
-        foreach (var name in new[] { CameraBar.ObjectName, CameraBar.TargetRowName })
+        // The hints line goes under the camera group in a narrow window: the strip hangs under it then.
+        foreach (var name in new[] { CameraBar.ObjectName, CameraBar.TargetRowName, ToolNames.TutorialLine })
         {
             if (world.FindAny(name)?.GetComponent<UiElement>() is { } cameraPanel)
                 tool.above.Add(cameraPanel);

@@ -163,11 +163,41 @@ public static class TacticInterfaceBuilder
 
     private static void BuildConsole(World world, SceneObject canvas)
     {
+        // A dark band under the line while it shows, so that it reads over the court's lines and players.
+        var band = world.CreateObject("ConsoleBand", canvas).AddComponent<UiPanel>();
+        band.RaycastTarget = false;
+        band.Border = false;
+        band.Color = new SKColor(10, 13, 19, 170);
+        band.Opacity = 0;
         var console = world.CreateObject(TacticSceneNames.TextConsole, canvas).AddComponent<UiText>();
-        console.Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(Margin, -16), new Vector2(-Margin, 16));
+        band.Owner.AddComponent(new ConsoleBand { band = band, line = console });
+        // In the lower part of the window, as a subtitle: the middle is where the head view aims and the play goes on.
+        console.Place(new Vector2(0, 0.72f), new Vector2(1, 0.72f), new Vector2(Margin, -16), new Vector2(-Margin, 16));
         console.Align = TextAlign.MiddleCenter;
         console.Shadow = true;
         console.Owner.SetActive(false);
+    }
+
+    /// <summary>Keeps the band under the console line as wide as its text, and shown only with it.</summary>
+    private sealed class ConsoleBand : Component
+    {
+        public UiPanel? band;
+        public UiText? line;
+
+        protected override void LateUpdate()
+        {
+            if (band == null || line == null)
+                return;
+            bool shown = line.Owner.ActiveInHierarchy && line.Text.Length > 0 && line.Opacity > 0.01f;
+            band.Opacity = shown ? 1 : 0;
+            if (!shown)
+                return;
+            float s = MathF.Max(0.01f, World.Ui.Scale);
+            float width = line.CurrentLayout().Width / s + 32;
+            band.Place(line.AnchorMin, line.AnchorMax, new Vector2(-width / 2, line.OffsetMin.Y - 4), new Vector2(width / 2, line.OffsetMax.Y + 4));
+            band.AnchorMin = new Vector2(0.5f, line.AnchorMin.Y);
+            band.AnchorMax = new Vector2(0.5f, line.AnchorMax.Y);
+        }
     }
 
     private static UiPanel Panel(World world, string name, SceneObject parent)

@@ -79,7 +79,8 @@ public sealed class ServerConfigFile
         string path = FilePath;
         if (!File.Exists(path))
         {
-            _log.Error("ReadServerConfigFile(): server file not exist");
+            // No file yet is the first run's normal state, not a fault: the panel starts from the defaults.
+            _log.Info("ReadServerConfigFile(): server file not exist");
             return false;
         }
         try

@@ -206,6 +206,9 @@ public sealed partial class InitScenew
             player.SetPlayerColor(colour);
             NumberDisc(o, red ? number.ToString(CultureInfo.InvariantCulture) + "r" : name + "b");
             NumberLabel(o, numberText, red);
+            // Seen from above the disc shows the number: a label that only repeats it stays out of sight there.
+            foreach (var label in o.GetComponentsInChildren<FigureLabel>(includeInactive: true))
+                label.DiscNumber = number.ToString(CultureInfo.InvariantCulture);
             if (!red)
                 goCurrentPlayer = o;
         }

@@ -161,7 +161,30 @@ public sealed class PlayerPanel : Component, IPlayerMenu
         float ringMiddle = Pad + FieldHeight + 10 + RingSize / 2;
         float left = Math.Clamp(pointerWindow.X / s - Width / 2, Margin, MathF.Max(Margin, w - Width - Margin));
         float top = Math.Clamp(pointerWindow.Y / s - ringMiddle, low, MathF.Max(low, high - Height));
+        left = BesideBars(left, top, w);
         _motion?.Rest(new Vector2(left, top), new Vector2(left + Width, top + Height));
+    }
+
+    /// <summary>
+    /// Where a short window leaves no room between the bars, the menu moves sideways off the bar it
+    /// would cover (the camera group, the raised tool group), as far as the window allows.
+    /// </summary>
+    private float BesideBars(float left, float top, float w)
+    {
+        float s = World.Ui.Scale;
+        foreach (var name in SceneCameras.EdgeBars)
+        {
+            if (World.Find(name)?.GetComponent<UiElement>() is not { } e || e.Rect.Height <= 0)
+                continue;
+            var bar = new SkiaSharp.SKRect(e.Rect.Left / s, e.Rect.Top / s, e.Rect.Right / s, e.Rect.Bottom / s);
+            if (!bar.IntersectsWith(SkiaSharp.SKRect.Create(left, top, Width, Height)))
+                continue;
+            if (bar.Left - Margin - Width >= Margin)
+                left = bar.Left - Margin - Width;
+            else if (bar.Right + Margin + Width <= w - Margin)
+                left = bar.Right + Margin;
+        }
+        return left;
     }
 
     /// <summary>The lowest edge of the bars in the top half and the highest of those in the bottom half, in layout units.</summary>

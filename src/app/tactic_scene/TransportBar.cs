@@ -45,6 +45,8 @@ public sealed class TransportBar : Component
     /// <summary>The message notice above the bar, which goes up a row with the tool group.</summary>
     public MessagePanel? notice;
 
+    /// <summary>Layout units the bar, and the tool group when it goes up a row, take from the window's bottom edge.</summary>
+    public float BottomClearance { get; private set; } = 12 + 56;
 
     protected override void Awake() => ArrangeTools();
 
@@ -134,6 +136,7 @@ public sealed class TransportBar : Component
             tools.Place(new(1, 1), new(1, 1), new(-margin - width, -margin - h), new(-margin, -margin));
         }
         bar.Place(new(0, 1), new(1, 1), new(margin, -margin - h), new(-right, -margin));
+        BottomClearance = margin + h + (raised ? h + gap : 0);
         if (notice != null)
             notice.bottomClearance = MessagePanel.TacticBottomClearance + (raised ? h + gap : 0);
     }

@@ -99,7 +99,10 @@ public class UiButton : UiElement
         {
             float side = box.Height * 0.42f;
             _icon.Paint(canvas, Icon, new SKRect(box.MidX - side / 2, box.Top + pad * 0.6f, box.MidX + side / 2, box.Top + pad * 0.6f + side), fg);
-            var below = LabelLayout(fontSize * 0.8f, box.Width - pad);
+            // One line under the icon: a word broken in two reads worse than a smaller one.
+            var below = LabelLayout(fontSize * 0.8f, 0);
+            if (below.Width > box.Width - pad)
+                below = FittedLabelLayout(fontSize * 0.8f * MathF.Max(0.6f, (box.Width - pad) / MathF.Max(1, below.Width)));
             below.Draw(canvas, new SKRect(box.Left, box.Top + pad * 0.6f + side, box.Right, box.Bottom - pad * 0.3f), fg, TextAlign.MiddleCenter);
             return;
         }

@@ -70,6 +70,23 @@ public sealed class UiDropdown : UiButton
 
     public override Vector2 PreferredSize => base.PreferredSize + new Vector2(18, 0);
 
+    /// <summary>The width, in layout units, at which every option reads in full beside the caption and the chevron.</summary>
+    public float WidestOptionWidth
+    {
+        get
+        {
+            string label = Label;
+            float widest = 0;
+            foreach (var o in _options)
+            {
+                Label = Caption.Length > 0 ? Caption + " " + o : o;
+                widest = MathF.Max(widest, PreferredSize.X);
+            }
+            Label = label;
+            return widest;
+        }
+    }
+
     public override void PaintOver(SKCanvas canvas, float opacity)
     {
         // The chevron that tells a drop-down from a button.

@@ -101,6 +101,17 @@ public sealed class UiPopupList
         return e as UiCanvas;
     }
 
+    /// <summary>Whether a popup list is open in the world: Escape closes it before it does anything else.</summary>
+    public static bool AnyOpen(World world)
+    {
+        foreach (var c in world.Lifecycle.All<Closer>())
+        {
+            if (c.IsActiveAndEnabled)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Closes the popup when the press lands outside the list.</summary>
     private sealed class Closer : UiElement
     {
@@ -110,8 +121,11 @@ public sealed class UiPopupList
 
         protected override void Update()
         {
-            if (Input.GetKeyDown(Plavorin.Platform.Input.Key.Escape))
-                Popup?.Close();
+            if (!Input.GetKeyDown(Plavorin.Platform.Input.Key.Escape))
+                return;
+            Popup?.Close();
+            // The press is spent on the list: no later shortcut sees it.
+            Input.Consume(Plavorin.Platform.Input.Key.Escape);
         }
     }
 }

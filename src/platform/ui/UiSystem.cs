@@ -508,17 +508,157 @@ public sealed class UiSystem
         if (h == null || string.IsNullOrEmpty(h.Tooltip) || _pointerDown || _world.Clock.RealTime - _hoverSince < Theme.TooltipDelay)
             return;
         float s = Scale;
-        var layout = TextLayout.Build(h.Tooltip, Theme.SmallFontSize * s, 320 * s);
-        float padX = 9 * s, padY = 6 * s;
-        float w = layout.Width + padX * 2, ht = layout.Height + padY * 2;
-        float x = Math.Clamp(h.Rect.MidX - w / 2, 4 * s, _world.Screen.Width - w - 4 * s);
-        float y = h.Rect.Top - ht - 8 * s;
-        if (y < 4 * s)
-            y = h.Rect.Bottom + 8 * s;
-        var box = new SKRect(x, y, x + w, y + ht);
+        var layout = TooltipLayout(h.Tooltip);
+        float padX = TooltipPadX * s, padY = TooltipPadY * s;
+        var box = TooltipBox(h, layout.Width + padX * 2, layout.Height + padY * 2);
         using var paint = new SKPaint { IsAntialias = true, Color = Theme.Tooltip };
         canvas.DrawRoundRect(box, Theme.SmallRadius * s, Theme.SmallRadius * s, paint);
         layout.Draw(canvas, new SKRect(box.Left + padX, box.Top + padY, box.Right - padX, box.Bottom - padY), Theme.Text);
+    }
+
+    private const float TooltipPadX = 9, TooltipPadY = 6;
+
+    private TextLayout TooltipLayout(string text) => TextLayout.Build(text, Theme.SmallFontSize * Scale, 320 * Scale);
+
+    /// <summary>Where the hovered element's tooltip shows, once it does; for tests.</summary>
+    public SKRect? VisibleTooltipRect
+    {
+        get
+        {
+            if (VisibleTooltip is not { Length: > 0 } text || _hovered == null)
+                return null;
+            var layout = TooltipLayout(text);
+            return TooltipBox(_hovered, layout.Width + 2 * TooltipPadX * Scale, layout.Height + 2 * TooltipPadY * Scale);
+        }
+    }
+
+    private readonly List<SKRect> _obstacles = [];
+
+    /// <summary>
+    /// Where a tooltip of w × h pixels goes for an element: above it, else below it, within the
+    /// window. Where other controls are in the way it moves aside or on past them, to the nearest
+    /// place that covers none; where every place covers something, to the one that covers least.
+    /// </summary>
+    public SKRect TooltipBox(UiElement element, float w, float h)
+    {
+        float s = Scale, gap = 8 * s, edge = 4 * s;
+        float screenW = _world.Screen.Width, screenH = _world.Screen.Height;
+        CollectObstacles(element);
+        float x0 = Math.Clamp(element.Rect.MidX - w / 2, edge, MathF.Max(edge, screenW - w - edge));
+        SKRect best = default, leastCovered = default;
+        float bestDistance = float.MaxValue, bestCover = float.MaxValue;
+        foreach (bool up in (ReadOnlySpan<bool>)[true, false])
+        {
+            float y0 = up ? element.Rect.Top - gap - h : element.Rect.Bottom + gap;
+            float y = y0;
+            // Each obstacle moved past can lead into another; a few steps settle it.
+            for (int step = 0; step <= _obstacles.Count; step++)
+            {
+                if (y < edge || y + h > screenH - edge)
+                    break;
+                var box = new SKRect(x0, y, x0 + w, y + h);
+                var (cover, hit) = Covered(box);
+                if (cover < bestCover)
+                {
+                    bestCover = cover;
+                    leastCovered = box;
+                }
+                if (cover == 0)
+                {
+                    Consider(box, MathF.Abs(y - y0));
+                    break;
+                }
+                // Beside the obstacle, at the same height.
+                foreach (float x in (ReadOnlySpan<float>)[hit.Left - gap - w, hit.Right + gap])
+                {
+                    if (x < edge || x + w > screenW - edge)
+                        continue;
+                    var aside = new SKRect(x, y, x + w, y + h);
+                    if (Covered(aside).Area == 0)
+                        Consider(aside, MathF.Abs(y - y0) + MathF.Abs(x - x0));
+                }
+                y = up ? hit.Top - gap - h : hit.Bottom + gap;
+            }
+        }
+        if (bestDistance < float.MaxValue)
+            return best;
+        if (bestCover < float.MaxValue)
+            return leastCovered;
+        float fy = element.Rect.Top - gap - h;
+        if (fy < edge)
+            fy = element.Rect.Bottom + gap;
+        return new SKRect(x0, fy, x0 + w, fy + h);
+
+        void Consider(SKRect box, float distance)
+        {
+            if (distance >= bestDistance)
+                return;
+            bestDistance = distance;
+            best = box;
+        }
+    }
+
+    // The area of the box the obstacles cover, and the obstacle that covers most.
+    private (float Area, SKRect Worst) Covered(SKRect box)
+    {
+        float total = 0, most = 0;
+        var worst = SKRect.Empty;
+        foreach (var o in _obstacles)
+        {
+            var i = SKRect.Intersect(box, o);
+            if (i.IsEmpty)
+                continue;
+            float a = i.Width * i.Height;
+            total += a;
+            if (a > most)
+            {
+                most = a;
+                worst = o;
+            }
+        }
+        return (total, worst);
+    }
+
+    // What a tooltip should not hide: every visible element that takes the pointer and every panel (a
+    // hint, a notice), except the element itself, the groups it sits in, and backdrops that fill most
+    // of the window.
+    private void CollectObstacles(UiElement element)
+    {
+        _obstacles.Clear();
+        float screenArea = _world.Screen.Width * (float)_world.Screen.Height;
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+                CollectObstacles(canvas, element, screenArea * 0.5f);
+        }
+    }
+
+    private void CollectObstacles(UiElement e, UiElement hovered, float largest)
+    {
+        if (e.Opacity <= 0.01f || e.HasDisplayTransform && e.DisplayScale <= 0.01f)
+            return;
+        if ((e.RaycastTarget || e is UiPanel) && !IsWithin(hovered, e) && !IsWithin(e, hovered) && e.Rect.Width * e.Rect.Height < largest && !e.Rect.IsEmpty)
+            _obstacles.Add(e.Rect);
+        var children = e.Owner.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c.ActiveSelf)
+                continue;
+            var ce = c.GetComponent<UiElement>();
+            if (ce != null && ce.Enabled)
+                CollectObstacles(ce, hovered, largest);
+        }
+    }
+
+    private static bool IsWithin(UiElement inner, UiElement outer)
+    {
+        for (var e = inner; e != null; e = e.ParentElement)
+        {
+            if (e == outer)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The hovered element's tooltip once it shows; for tests.</summary>

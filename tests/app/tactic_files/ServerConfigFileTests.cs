@@ -59,6 +59,7 @@ public sealed class ServerConfigFileTests : IDisposable
         Assert.False(File().GetServerDatas(out var address, out int port, out bool mode, out var dir, out var login, out var pass));
         Assert.Equal(("", 21, true, "", "", ""), (address, port, mode, dir, login, pass));
         Assert.True(_log.Contains("ReadServerConfigFile(): server file not exist"));
+        Assert.Equal(0, _log.ErrorCount);
     }
 
     [Theory]

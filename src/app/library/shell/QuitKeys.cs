@@ -8,8 +8,8 @@ public sealed class ExitApp : Component
 {
     protected override void Update()
     {
-        // Escape closes an open panel first; it quits only from the bare screen.
-        if (!Input.ShortcutDown(Key.Escape) || World.Lifecycle.All<Platform.Ui.UiPanelMotion>().Any(p => p.IsOpen))
+        // Escape closes an open panel or list first; it quits only from the bare screen.
+        if (!Input.ShortcutDown(Key.Escape) || World.Lifecycle.All<Platform.Ui.UiPanelMotion>().Any(p => p.IsOpen) || Platform.Ui.UiPopupList.AnyOpen(World))
             return;
         Log.Info("Quit app");
         World.Services.Quit();

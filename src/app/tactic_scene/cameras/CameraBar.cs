@@ -66,6 +66,9 @@ public sealed class CameraBar : Component
             (CourtView.FirstPerson, FirstPersonName, "CAM_FPS", CameraIcons.Eye),
         };
         var texts = world.Localisation;
+        float buttonWidth = ButtonWidth;
+        foreach (var (_, _, key, _) in views)
+            buttonWidth = MathF.Max(buttonWidth, LabelWidth(world, texts.Get(Sheets.Lumaret, key)));
         foreach (var (view, name, key, icon) in views)
         {
             var t = world.CreateObject(name, barObj).AddComponent<UiToggle>();
@@ -75,12 +78,12 @@ public sealed class CameraBar : Component
             t.Label = texts.Get(Sheets.Lumaret, key);
             t.Tooltip = texts.Get(Sheets.Lumaret, key + "_TIP");
             t.LabelBelowIcon = true;
-            t.LayoutSize = new Vector2(ButtonWidth, 0);
+            t.LayoutSize = new Vector2(buttonWidth, 0);
             var v = view;
             t.Clicked += () => self.Choose(v);
             self._buttons[view] = t;
         }
-        float width = views.Length * ButtonWidth + (views.Length - 1) * bar.Spacing + 12;
+        float width = views.Length * buttonWidth + (views.Length - 1) * bar.Spacing + 12;
         bar.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-12, 12), new Vector2(width, BarHeight));
 
         var rowObj = world.CreateObject(TargetRowName, canvasObj);
@@ -105,6 +108,13 @@ public sealed class CameraBar : Component
 
         cameras.ViewChanged += self.Show;
         return self;
+    }
+
+    /// <summary>The width a view's control needs for its label under the icon, in layout units; the longest label sets them all.</summary>
+    private static float LabelWidth(World world, string label)
+    {
+        var theme = world.Ui.Theme;
+        return TextLayout.Build(label, theme.FontSize * 0.8f, 0, true, true).Width + theme.Padding + 2;
     }
 
     // The chooser keeps under whatever else sits under the bar (a hint line, in a narrow window).

@@ -18,6 +18,11 @@ public sealed partial class SceneCameras
 
     private bool _reframe;
 
+    // The bars settle over the first frames (the tool group goes up a row once all its tools are in):
+    // until then the top view is framed again whenever the room they leave changes.
+    private int _settleFrames = 10;
+    private (float Top, float Bottom) _framedFor;
+
     /// <summary>Opens on the stored view; with none stored, on the top view, storing nothing.</summary>
     public void ChooseStartCamera()
     {
@@ -79,6 +84,7 @@ public sealed partial class SceneCameras
             return;
         float w = World.Screen.Width, h = World.Screen.Height;
         var (top, bottom) = EdgeInsets(h);
+        _framedFor = (top, bottom);
         var frame = TopViewFrame.Compute(w, h, top, bottom);
         camera.Orthographic = true;
         camera.OrthographicSize = frame.Size;
@@ -112,6 +118,12 @@ public sealed partial class SceneCameras
 
     private void ReframeIfResized()
     {
+        if (_settleFrames > 0)
+        {
+            _settleFrames--;
+            if (EdgeInsets(World.Screen.Height) != _framedFor)
+                _reframe = true;
+        }
         if (!_reframe)
             return;
         _reframe = false;

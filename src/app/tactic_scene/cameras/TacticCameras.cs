@@ -152,7 +152,7 @@ public static class TacticCameras
         var o = world.CreateObject(CameraNames.FirstPersonLabel, canvas);
         var panel = o.AddComponent<UiPanel>();
         panel.Shadow = true;
-        panel.PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(260, 40));
+        panel.PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, FirstPersonLabel.Top), FirstPersonLabel.Size);
         var eye = world.CreateObject("Icon", o).AddComponent<UiImage>();
         eye.PlaceAt(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(24, 24));
         eye.Icon = CameraIcons.Eye;

@@ -58,7 +58,7 @@ public sealed class CatchGameTool : Component
             _added.Add(eyes.AddComponent<CollisionCamera>());
         foreach (var player in World.FindAllWithTag(TagNames.Players).ToArray())
         {
-            foreach (var collider in player.GetComponentsInChildren<Collider>())
+            foreach (var collider in player.GetComponentsInChildren<Collider>().ToArray())
             {
                 if (collider.Owner.GetComponent<CollisionBlue>() == null)
                     _added.Add(collider.Owner.AddComponent<CollisionBlue>());

@@ -29,7 +29,9 @@ public sealed class NoticeLine : UiPanel
         text.Text = message;
         float width = TextLayout.Build(message, (text.FontSize ?? Theme.FontSize) * Scale, 0, false, false).Width / Scale + 32;
         width = MathF.Min(width, World.Screen.Width / Scale - 24);
-        PlaceAt(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -12 - 56 - 10), new Vector2(width, 34));
+        // Over the bars: over the tool group too where a narrow window raises it a row.
+        float clearance = World.Find(Common.ControlNames.TransportBar)?.GetComponent<TransportBar>()?.BottomClearance ?? 12 + 56;
+        PlaceAt(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -clearance - 10), new Vector2(width, 34));
         _left = seconds;
         Opacity = 1;
     }

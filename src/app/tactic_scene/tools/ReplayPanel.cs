@@ -21,6 +21,15 @@ public sealed class ReplayPanel : DnDropPanel
 
     private string _shown = "";
 
+    // Until the user drops the panel somewhere, it keeps over the bars, which go up a row in a narrow window.
+    private bool _dropped;
+    private TransportBar? _bar;
+    private float _clearance = -1, _right;
+    private UiElement? _strip;
+
+    /// <summary>Width and height of the panel, in layout units.</summary>
+    public static readonly Vector2 Size = new(360, 100);
+
     public ReplayRecorder? Recorder => scene?.replay;
 
     protected override void Start()
@@ -43,12 +52,14 @@ public sealed class ReplayPanel : DnDropPanel
     public override void OnEndDrag(PointerEvent e)
     {
         base.OnEndDrag(e);
+        _dropped = true;
         // Where it was dropped is where it opens next time.
         GetComponent<PanelMotion>()?.Rest(OffsetMin, OffsetMax);
     }
 
     protected override void LateUpdate()
     {
+        KeepOverBars();
         var r = Recorder;
         if (r == null)
             return;
@@ -78,6 +89,28 @@ public sealed class ReplayPanel : DnDropPanel
         }
     }
 
+    // Over the bars, and left of the measuring strip while that stands on the right edge.
+    private void KeepOverBars()
+    {
+        if (_dropped)
+            return;
+        _bar ??= World.Find(ControlNames.TransportBar)?.GetComponent<TransportBar>();
+        if (_bar == null)
+            return;
+        if (_strip is not { IsDestroyed: false })
+            _strip = World.FindAny(MeasuringNames.Panel)?.GetComponent<UiElement>();
+        float s = MathF.Max(0.01f, World.Ui.Scale);
+        float right = _strip is { IsActiveAndEnabled: true, Opacity: > 0.01f, Rect.Width: > 0 } strip
+            ? -(World.Screen.Width - strip.Rect.Left) / s - 6
+            : -12;
+        if (_bar.BottomClearance == _clearance && right == _right)
+            return;
+        _clearance = _bar.BottomClearance;
+        _right = right;
+        float bottom = -_clearance - 12;
+        GetComponent<PanelMotion>()?.Rest(new Vector2(right - Size.X, bottom - Size.Y), new Vector2(right, bottom));
+    }
+
     /// <summary>A red dot: record.</summary>
     public static void RecordIcon(SKCanvas c, SKRect b, SKColor colour)
     {
@@ -101,7 +134,7 @@ public sealed class ReplayPanel : DnDropPanel
         var o = world.CreateObject(ToolNames.ReplayPanel, canvas);
         var panel = o.AddComponent<ReplayPanel>();
         panel.Shadow = true;
-        panel.PlaceAt(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12 - 56 - 12), new Vector2(360, 100));
+        panel.PlaceAt(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12 - 56 - 12), Size);
         var motion = o.AddComponent<PanelMotion>();
         var title = world.CreateObject("txReplayTitle", o).AddComponent<UiText>();
         title.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(14, 8), new Vector2(-14, 30));

@@ -1,0 +1,25 @@
+using Plavorin.App.Common;
+using Plavorin.App.TacticScene.Tools;
+using Plavorin.Platform.Input;
+
+namespace Plavorin.Tests.App.TacticScene;
+
+public sealed class CatchGameToolTests
+{
+    [Fact]
+    public void G_starts_the_catch_game_on_a_loaded_tactic_and_again_stops_it()
+    {
+        // Player 2 throws; the game adds its pieces to the players' objects as it starts.
+        using var f = new TacticSceneFixture(TacticDocuments.Scene(
+            "<entities>", TacticDocuments.Ball("Ball", 5), TacticDocuments.Player("2", 4, 10, 10), TacticDocuments.Player("10B", 6, 14, 6), "</entities>"));
+        var game = f.World.FindAny(ToolNames.Tools)!.GetComponent<CatchGameTool>()!;
+
+        f.Host.Tap(Key.G);
+        f.Host.Frames(2);
+        Assert.True(game.IsOn);
+
+        f.Host.Tap(Key.G);
+        f.Host.Frames(2);
+        Assert.False(game.IsOn);
+    }
+}
