@@ -121,32 +121,38 @@ internal static class BenchVerb
         using var host = new DesktopHost(world, window, driven: true);
         BenchScenario.OpenFullest(world, folder, notes);
         BenchScenario.StartSideView(world, notes);
-        var frames = TimeFrames(host, window);
+        var frames = TimeFrames(host, window, out double allocated);
         result["frame_ms"] = Round(Median(frames));
+        result["frame_alloc_bytes_per_frame"] = Round(allocated);
         result["frame_p99_ms"] = Round(Percentile(frames, 0.99));
         result["triangles"] = host.Renderer.Triangles;
         result["stage_ms"] = ProfileStages(host, window);
         result["renderer"] = window.Renderer;
         host.Renderer.ClearOnly = true;
-        result["empty_frame_ms"] = Round(Median(TimeFrames(host, window)));
+        result["empty_frame_ms"] = Round(Median(TimeFrames(host, window, out _)));
         host.Renderer.ClearOnly = false;
         world.Quit();
     }
 
-    private static double[] TimeFrames(DesktopHost host, DesktopWindow window)
+    /// <summary>The times of whole frames, update and drawing, and what they allocate on average.</summary>
+    private static double[] TimeFrames(DesktopHost host, DesktopWindow window, out double allocatedPerFrame)
     {
         for (int i = 0; i < Warmup; i++)
             host.Step(1 / 60f);
         window.Gl.Finish();
         var times = new double[DrawFrames];
+        long allocated = 0;
         for (int i = 0; i < DrawFrames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step(1 / 60f);
             // The frame is done when the GPU (here, often the CPU itself) is.
             window.Gl.Finish();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
+        allocatedPerFrame = (double)allocated / DrawFrames;
         return times;
     }
 

@@ -25,8 +25,7 @@ public sealed class FaceViewOnGround : Component
             return;
         if (float.IsNaN(_floorHeight))
             _floorHeight = Transform.LocalPosition.Y;
-        var up = ViewCamera.GroundUp(camera);
-        Transform.Rotation = MathX.LookRotation(up, Vector3.UnitY);
+        Transform.Rotation = ViewCamera.FloorFacing(World, camera).Turn;
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, camera.Orthographic ? BoardHeight + BoardLayer : _floorHeight, p.Z);
     }

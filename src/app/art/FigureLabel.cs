@@ -32,6 +32,11 @@ public sealed class FigureLabel : Component
     private Color _accent = Color.White;
     private BillboardRenderer? _board;
 
+    // Where the world's label layout put this label, and for which frame.
+    private Vector3 _placeAt;
+    private float _placeScale;
+    private long _placedFrame = -1;
+
     /// <summary>The text shown; the label repaints when it changes.</summary>
     public string Text
     {
@@ -85,6 +90,10 @@ public sealed class FigureLabel : Component
 
     // The picture is the label's own: its pixels go with it rather than wait for a collection,
     // and the frame's layout forgets it so that nothing of a closed tactic stays behind.
+    protected override void OnEnable() => World.Shared<LabelFrame>().Labels.Add(this);
+
+    protected override void OnDisable() => World.Shared<LabelFrame>().Labels.Remove(this);
+
     protected override void OnDestroy()
     {
         World.Shared<LabelFrame>().Forget(this);
@@ -102,10 +111,10 @@ public sealed class FigureLabel : Component
         var frame = World.Shared<LabelFrame>();
         if (frame.Number != World.Clock.FrameCount || frame.Camera != camera)
             frame.Lay(World, camera);
-        if (frame.Places.TryGetValue(this, out var place))
+        if (_placedFrame == frame.Number)
         {
-            Transform.Position = place.Position;
-            _board.Size = OnScreen * place.Scale;
+            Transform.Position = _placeAt;
+            _board.Size = OnScreen * _placeScale;
         }
         else if (RepeatsDisc && frame.FromAbove)
         {
@@ -169,21 +178,31 @@ public sealed class FigureLabel : Component
         return pill / Width;
     }
 
+    private void Place(long frame, Vector3 at, float scale)
+    {
+        _placedFrame = frame;
+        _placeAt = at;
+        _placeScale = scale;
+    }
+
     /// <summary>Where every label of the world stands this frame, laid out together so that none covers another.</summary>
     private sealed class LabelFrame
     {
         public long Number = -1;
         public Camera? Camera;
         public bool FromAbove;
-        public readonly Dictionary<FigureLabel, (Vector3 Position, float Scale)> Places = [];
+        /// <summary>The enabled labels, in the order they were switched on.</summary>
+        public readonly List<FigureLabel> Labels = [];
         private readonly List<(FigureLabel Label, Vector3 At, float Scale, float WorldPerPixel)> _shown = [];
         private readonly List<LabelSpread.Box> _boxes = [];
         private readonly List<LabelSpread.Box> _discs = [];
+        private readonly LabelSpread.Workspace _spread = new();
+        private float[] _shifts = [];
 
         public void Forget(FigureLabel label)
         {
-            Places.Remove(label);
-            if (Places.Count == 0)
+            Labels.Remove(label);
+            if (Labels.Count == 0)
                 Camera = null;
         }
 
@@ -191,7 +210,6 @@ public sealed class FigureLabel : Component
         {
             Number = world.Clock.FrameCount;
             Camera = camera;
-            Places.Clear();
             _shown.Clear();
             _boxes.Clear();
             _discs.Clear();
@@ -200,9 +218,11 @@ public sealed class FigureLabel : Component
             float tan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathX.Deg2Rad * 0.5f);
             // A constant-size label spans this many pixels per metre of its size at 10 m.
             float pixelsPerSize = h / (20 * tan);
-            var groundUp = ViewCamera.GroundUp(camera);
-            FromAbove = camera.Orthographic || t.Forward.Y < SteepView;
-            foreach (var label in world.Lifecycle.All<FigureLabel>())
+            var groundUp = ViewCamera.FloorFacing(world, camera).Up;
+            var eye = t.Position;
+            var forward = t.Forward;
+            FromAbove = camera.Orthographic || forward.Y < SteepView;
+            foreach (var label in Labels)
             {
                 if (!label.IsActiveAndEnabled || label._board is not { Enabled: true } || label._text.Length == 0 || label.Owner.Parent is not { } figure)
                     continue;
@@ -214,9 +234,9 @@ public sealed class FigureLabel : Component
                         AddDisc(camera, feet, 2 * camera.OrthographicSize / h);
                     continue;
                 }
-                var (offset, scale) = Placement(t.Position, t.Forward, camera.Orthographic, groundUp, feet);
+                var (offset, scale) = Placement(eye, forward, camera.Orthographic, groundUp, feet);
                 var at = feet + offset;
-                Places[label] = (at, scale);
+                label.Place(Number, at, scale);
                 var screen = camera.WorldToScreenPoint(at);
                 if (screen.Z <= 0)
                     continue;
@@ -227,11 +247,15 @@ public sealed class FigureLabel : Component
                 if (camera.Orthographic)
                     AddDisc(camera, feet, wpp);
             }
-            var shifts = LabelSpread.Shifts(_boxes, upward: !camera.Orthographic, _discs);
+            if (_shifts.Length < _boxes.Count)
+                _shifts = new float[_boxes.Count * 2];
+            var shifts = _shifts.AsSpan(0, _boxes.Count);
+            LabelSpread.Shifts(_boxes, upward: !camera.Orthographic, _discs, shifts, _spread);
+            var up = t.Up;
             for (int i = 0; i < _shown.Count; i++)
             {
                 var (label, at, scale, wpp) = _shown[i];
-                Places[label] = (at + t.Up * (shifts[i] * wpp), scale);
+                label.Place(Number, at + up * (shifts[i] * wpp), scale);
             }
             // Scratch for this layout only: it must not hold the labels of a scene that closes.
             _shown.Clear();

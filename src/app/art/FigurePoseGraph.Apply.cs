@@ -12,23 +12,26 @@ public sealed partial class FigurePoseGraph
     private float _lean;
     private float _carry, _dribble;
     private float _lookYaw, _lookPitch;
-    private Pose? _carryPose, _guardPose;
+    private Pose? _carryPose, _guardPose, _carryPoseL, _guardPoseL;
 
     private void Overlays(BodyAnimator animator, float dt)
     {
-        Array.Copy(_base, _final, _final.Length);
+        _base.AsSpan().CopyTo(_final);
+        bool lefty = _rig.Look.LeftHanded;
         _carryPose ??= _book.Poses["carry"];
         _guardPose ??= _book.Poses["dribble.guard"];
-        bool lefty = _rig.Look.LeftHanded;
+        // A left-hander's arms take the mirrored poses, made once.
+        _carryPoseL ??= _carryPose.Mirrored();
+        _guardPoseL ??= _guardPose.Mirrored();
         float gestureWeight = _active == null ? 0 : 1;
 
         // Holding the ball, the ball arm carries it before the body; a gesture's own arms win.
         _carry = Damp(_carry, _rig.HoldingBall && _rig.DribbleBall == null ? 1 - gestureWeight : 0, 0.08f, dt);
         _dribble = Damp(_dribble, _rig.DribbleBall != null ? 1 - gestureWeight : 0, 0.06f, dt);
         if (_carry > 0.001f)
-            Layer(lefty ? _carryPose.Mirrored() : _carryPose, lefty ? ArmBonesL : ArmBonesR, _carry);
+            Layer(lefty ? _carryPoseL : _carryPose, lefty ? ArmBonesL : ArmBonesR, _carry);
         if (_dribble > 0.001f)
-            Layer(lefty ? _guardPose.Mirrored() : _guardPose, lefty ? GuardBonesR : GuardBonesL, _dribble);
+            Layer(lefty ? _guardPoseL : _guardPose, lefty ? GuardBonesR : GuardBonesL, _dribble);
 
         // Lean into the turn, by the turn rate the figure's own facing shows.
         float lean = Math.Clamp(MathF.Atan(_speed * _yawRate * MathX.Deg2Rad / 9.81f) * MathX.Rad2Deg, -MaxLean, MaxLean);
@@ -96,7 +99,7 @@ public sealed partial class FigurePoseGraph
     // Sets the bones from the angles, keeps the lower foot on the floor and lets the dribbling hand reach the ball.
     private void Apply()
     {
-        var bones = _rig.Bones;
+        var bones = _rig.BoneArray;
         for (int i = 0; i < Skeleton.BoneCount; i++)
         {
             var bone = (Bone)i;

@@ -114,7 +114,9 @@ public sealed partial class FigurePoseGraph
 
         _idleTime += dt;
         float move = Smooth(StandSpeed, MoveSpeed, _speed);
-        IdleClip.Sample(_idleTime, _loco);
+        // At full stride the gait replaces the standing pose whole, so that is not sampled.
+        if (move < 1)
+            IdleClip.Sample(_idleTime, _loco);
         if (move <= 0)
             return;
 
@@ -156,6 +158,11 @@ public sealed partial class FigurePoseGraph
             b.Sample(_phase, _gesture);
             for (int c = 0; c < _scratch.Length; c++)
                 _scratch[c] += (_gesture[c] - _scratch[c]) * t;
+        }
+        if (move >= 1)
+        {
+            _scratch.AsSpan().CopyTo(_loco);
+            return;
         }
         for (int c = 0; c < _loco.Length; c++)
             _loco[c] += (_scratch[c] - _loco[c]) * move;

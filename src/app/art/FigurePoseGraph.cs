@@ -90,7 +90,7 @@ public sealed partial class FigurePoseGraph : IPoseGraph
     internal void PoseAtRest()
     {
         IdleClip.Sample(0, _final);
-        Array.Copy(_final, _base, _final.Length);
+        _final.AsSpan().CopyTo(_base);
         Apply();
         _posed = true;
     }
@@ -159,7 +159,7 @@ public sealed partial class FigurePoseGraph : IPoseGraph
     {
         if (_active == null)
         {
-            Array.Copy(_loco, _base, _base.Length);
+            _loco.AsSpan().CopyTo(_base);
         }
         else
         {
@@ -184,7 +184,7 @@ public sealed partial class FigurePoseGraph : IPoseGraph
 
     private void Snapshot(float seconds)
     {
-        Array.Copy(_base, _snapshot, _base.Length);
+        _base.AsSpan().CopyTo(_snapshot);
         _snapLeft = _snapLength = seconds;
     }
 

@@ -20,6 +20,9 @@ public sealed class FigureRig : Component
     /// <summary>The bones by <see cref="Art.Bone"/>, the order of both skins' bone lists.</summary>
     public IReadOnlyList<Transform> Bones => _bones;
 
+    // The same as an array, for the pose graph's loop over every bone each frame.
+    internal Transform[] BoneArray => _bones;
+
     /// <summary>The detailed skin (about 2,000 triangles), shown unless <see cref="ShowHighDetail"/> says otherwise.</summary>
     public SkinnedMeshRenderer HighDetail { get; private set; } = null!;
 

@@ -21,10 +21,29 @@ public static class LabelSpread
     public static float[] Shifts(IReadOnlyList<Box> boxes, bool upward, IReadOnlyList<Box>? keepClear = null)
     {
         var shifts = new float[boxes.Count];
-        var order = Enumerable.Range(0, boxes.Count).OrderBy(i => boxes[i].Depth).ToArray();
-        var placed = new List<Box>(boxes.Count + (keepClear?.Count ?? 0));
+        Shifts(boxes, upward, keepClear, shifts, new Workspace());
+        return shifts;
+    }
+
+    /// <summary>The same into a buffer of the boxes' length, with lists kept by the caller: the labels are laid out every frame.</summary>
+    public static void Shifts(IReadOnlyList<Box> boxes, bool upward, IReadOnlyList<Box>? keepClear, Span<float> shifts, Workspace work)
+    {
+        var order = work.OrderFor(boxes.Count);
+        var placed = work.Placed;
+        placed.Clear();
+        // Nearest first; equal depths keep their order (an insertion sort: there are a few dozen labels at most).
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            int at = i;
+            for (; at > 0 && boxes[order[at - 1]].Depth > boxes[i].Depth; at--)
+                order[at] = order[at - 1];
+            order[at] = i;
+        }
         if (keepClear != null)
-            placed.AddRange(keepClear);
+        {
+            for (int i = 0; i < keepClear.Count; i++)
+                placed.Add(keepClear[i]);
+        }
         float sign = upward ? 1 : -1;
         foreach (int i in order)
         {
@@ -33,7 +52,7 @@ public static class LabelSpread
             for (int step = 0; step < MaxSteps; step++)
             {
                 var moved = b with { Y = b.Y + sign * shift };
-                int hit = placed.FindIndex(p => Overlap(p, moved));
+                int hit = FirstOverlap(placed, moved);
                 if (hit < 0)
                     break;
                 var p = placed[hit];
@@ -43,7 +62,31 @@ public static class LabelSpread
             shifts[i] = sign * shift;
             placed.Add(b with { Y = b.Y + sign * shift });
         }
-        return shifts;
+    }
+
+    /// <summary>The lists one layout works in, kept from frame to frame.</summary>
+    public sealed class Workspace
+    {
+        private int[] _order = [];
+
+        internal List<Box> Placed { get; } = [];
+
+        internal Span<int> OrderFor(int count)
+        {
+            if (_order.Length < count)
+                _order = new int[Math.Max(count, 2 * _order.Length)];
+            return _order.AsSpan(0, count);
+        }
+    }
+
+    private static int FirstOverlap(List<Box> placed, Box box)
+    {
+        for (int i = 0; i < placed.Count; i++)
+        {
+            if (Overlap(placed[i], box))
+                return i;
+        }
+        return -1;
     }
 
     private static bool Overlap(Box a, Box b) =>

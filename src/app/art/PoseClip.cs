@@ -22,6 +22,10 @@ public sealed class PoseClip
     private readonly float[] _times;
     private readonly float[][] _keys;
 
+    // Each key's slope per channel, fixed by its neighbours: found once here rather than twice a
+    // channel in every sample, since twenty figures sample three clips a frame.
+    private readonly float[][] _slopes;
+
     internal PoseClip(string name, ClipKind kind, float length, IReadOnlyList<(float Time, float[] Values)> keys)
     {
         if (keys.Count == 0)
@@ -32,6 +36,29 @@ public sealed class PoseClip
         var ordered = keys.OrderBy(k => k.Time).ToArray();
         _times = ordered.Select(k => k.Time).ToArray();
         _keys = ordered.Select(k => k.Values).ToArray();
+        _slopes = KeySlopes();
+    }
+
+    // A gesture is flat at its first and last keys; a loop or cycle reaches round its ends for the neighbours.
+    private float[][] KeySlopes()
+    {
+        int n = _times.Length;
+        var slopes = new float[n][];
+        bool wraps = Kind != ClipKind.Gesture;
+        float period = Kind == ClipKind.Cycle ? 1 : Length;
+        for (int k = 0; k < n; k++)
+        {
+            slopes[k] = new float[_keys[k].Length];
+            if (n == 1 || (!wraps && (k == 0 || k == n - 1)))
+                continue;
+            int h = k > 0 ? k - 1 : n - 1;
+            int j = k < n - 1 ? k + 1 : 0;
+            float th = k > 0 ? _times[h] : _times[h] - period;
+            float tj = k < n - 1 ? _times[j] : _times[j] + period;
+            for (int c = 0; c < slopes[k].Length; c++)
+                slopes[k][c] = Slope(_keys[h][c], th, _keys[k][c], _times[k], _keys[j][c], tj);
+        }
+        return slopes;
     }
 
     /// <summary>The clip's name, as a trigger or gait names it.</summary>
@@ -103,7 +130,7 @@ public sealed class PoseClip
             _keys[n - 1].CopyTo(into);
             return;
         }
-        // The segment [i, i + 1], its neighbours h and j, and their times (a wrapping clip reaches round its ends).
+        // The segment [i, i + 1] and its times (a wrapping clip reaches round its ends).
         int i = n - 1;
         for (int k = 0; k < n - 1; k++)
         {
@@ -115,42 +142,29 @@ public sealed class PoseClip
         }
         if (wraps && time < _times[0])
             i = n - 1;
-        int j = i + 1, h = i - 1, g = i + 2;
-        float ti = _times[i], tj, th, tg;
+        int j = i + 1;
+        float ti = _times[i], tj;
         if (wraps)
         {
             tj = j < n ? _times[j] : _times[0] + period;
-            th = h >= 0 ? _times[h] : _times[n - 1] - period;
-            tg = g < n ? _times[g] : _times[g - n] + period;
             if (time < ti)
                 time += period;
             j %= n;
-            h = (h + n) % n;
-            g %= n;
         }
         else
         {
             tj = _times[j];
-            th = h >= 0 ? _times[h] : ti;
-            tg = g < n ? _times[g] : tj;
         }
         float dt = tj - ti;
         float s = dt <= 0 ? 0 : (time - ti) / dt;
         float s2 = s * s, s3 = s2 * s;
-        float h00 = 2 * s3 - 3 * s2 + 1, h10 = s3 - 2 * s2 + s, h01 = -2 * s3 + 3 * s2, h11 = s3 - s2;
+        float h00 = 2 * s3 - 3 * s2 + 1, h10 = (s3 - 2 * s2 + s) * dt, h01 = -2 * s3 + 3 * s2, h11 = (s3 - s2) * dt;
         var a = _keys[i];
         var b = _keys[j];
-        bool flatStart = !wraps && i == 0;
-        bool flatEnd = !wraps && j == n - 1;
-        var pa = flatStart ? a : _keys[h];
-        var pb = flatEnd ? b : _keys[g];
+        var ma = _slopes[i];
+        var mb = _slopes[j];
         for (int c = 0; c < into.Length; c++)
-        {
-            float va = a[c], vb = b[c];
-            float ma = flatStart ? 0 : Slope(pa[c], th, va, ti, vb, tj);
-            float mb = flatEnd ? 0 : Slope(va, ti, vb, tj, pb[c], tg);
-            into[c] = h00 * va + h10 * dt * ma + h01 * vb + h11 * dt * mb;
-        }
+            into[c] = h00 * a[c] + h10 * ma[c] + h01 * b[c] + h11 * mb[c];
     }
 
     // The mean of the slopes to the neighbours on either side.

@@ -88,12 +88,26 @@ public static class Skeleton
     public static Quaternion JointRotation(Bone bone, float flex, float side, float twist)
     {
         var (ax, az, ay) = AxisTable[(int)bone];
-        var qTwist = Quaternion.CreateFromAxisAngle(ay == 0 ? Vector3.UnitX : Vector3.UnitY, twist * (ay == 0 ? 1 : ay) * MathX.Deg2Rad);
-        var qFlex = ax.Axis == 0
-            ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, flex * ax.Sign * MathX.Deg2Rad)
-            : Quaternion.CreateFromAxisAngle(Vector3.UnitY, flex * ax.Sign * MathX.Deg2Rad);
-        var qSide = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * az * MathX.Deg2Rad);
+        // Twenty figures pose every joint each frame: each turn is built straight from its half-angle,
+        // and a joint at rest in one of its angles (a twist of 0 is common) costs nothing for it.
+        var qTwist = Turn(ay == 0 ? 0 : 1, twist * (ay == 0 ? 1 : ay) * MathX.Deg2Rad);
+        var qFlex = Turn(ax.Axis == 0 ? 0 : 1, flex * ax.Sign * MathX.Deg2Rad);
+        var qSide = Turn(2, side * az * MathX.Deg2Rad);
         return qSide * qFlex * qTwist;
+    }
+
+    // A turn about x (0), y (1) or z (2), as Quaternion.CreateFromAxisAngle makes it.
+    private static Quaternion Turn(int axis, float radians)
+    {
+        if (radians == 0)
+            return Quaternion.Identity;
+        var (sin, cos) = MathF.SinCos(radians * 0.5f);
+        return axis switch
+        {
+            0 => new Quaternion(sin, 0, 0, cos),
+            1 => new Quaternion(0, sin, 0, cos),
+            _ => new Quaternion(0, 0, sin, cos),
+        };
     }
 
     // For each joint: the axis and sign of flex (x, or y for the collar bones), the sign of side about z,

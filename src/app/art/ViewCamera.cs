@@ -11,6 +11,12 @@ internal sealed class ViewCamera
     private Camera? _camera;
     private bool _watching;
 
+    // The last camera pose the floor's "up" was worked out for, and the turn that lays a mark along it.
+    private Camera? _turnCamera;
+    private int _turnPose;
+    private Vector3 _groundUp;
+    private Quaternion _floorTurn;
+
     public static Camera? Of(World world)
     {
         var shared = world.Shared<ViewCamera>();
@@ -20,7 +26,8 @@ internal sealed class ViewCamera
         {
             shared._frame = world.Clock.FrameCount;
             shared._camera = null;
-            foreach (var c in world.Lifecycle.All<Camera>())
+            // The enabled cameras in the order the renderer draws equal depths: the last of the deepest shows.
+            foreach (var c in world.Shared<GraphicsRegistry>().Cameras)
             {
                 if (c.IsActiveAndEnabled && (shared._camera == null || c.Depth >= shared._camera.Depth))
                     shared._camera = c;
@@ -29,12 +36,33 @@ internal sealed class ViewCamera
         return shared._camera;
     }
 
+    /// <summary>
+    /// The way "up the screen" runs along the floor for the camera, and the world rotation that lays a floor
+    /// mark to read along it; worked out once per pose of the camera, for the thirty marks that ask each frame.
+    /// </summary>
+    public static (Vector3 Up, Quaternion Turn) FloorFacing(World world, Camera camera)
+    {
+        var shared = world.Shared<ViewCamera>();
+        if (shared._turnCamera != camera || shared._turnPose != camera.Transform.Version)
+        {
+            shared._turnCamera = camera;
+            shared._turnPose = camera.Transform.Version;
+            shared._groundUp = GroundUp(camera);
+            shared._floorTurn = MathX.LookRotation(shared._groundUp, Vector3.UnitY);
+        }
+        return (shared._groundUp, shared._floorTurn);
+    }
+
     // The camera of a scene that has closed is forgotten with it, not held until the next look.
     // A method of its own: a closure in the look-up would be made on every call.
     private void Watch(World world)
     {
         _watching = true;
-        world.SceneLoaded += _ => _camera = null;
+        world.SceneLoaded += _ =>
+        {
+            _camera = null;
+            _turnCamera = null;
+        };
     }
 
     /// <summary>The way "up the screen" runs along the floor for this camera: its forward, or its up when it looks straight down.</summary>

@@ -43,12 +43,20 @@ public sealed class SpringBone : Component
     protected override void LateUpdate()
     {
         float dt = Clock.DeltaTime * TimeScale;
-        Transform.LocalRotation = _rest;
-        var pivot = Transform.Position;
-        var restTip = Transform.TransformPoint(Tip);
+        // The bone's rest pose in the world, from its parent's pose as the body left it this frame:
+        // worked out here rather than by putting the bone back at rest, which would mark it moved twice.
+        var parent = Owner.Parent?.Transform;
+        var local = Transform.LocalPosition;
+        var localTip = local + Vector3.Transform(Tip * Transform.LocalScale, _rest);
+        var restRotation = parent == null ? _rest : Quaternion.Normalize(parent.Rotation * _rest);
+        var pivot = parent == null ? local : Vector3.Transform(local, parent.LocalToWorld);
+        var restTip = parent == null ? localTip : Vector3.Transform(localTip, parent.LocalToWorld);
         float length = Vector3.Distance(pivot, restTip);
         if (length < 1e-5f)
+        {
+            Transform.LocalRotation = _rest;
             return;
+        }
         if (!_started || Vector3.DistanceSquared(_tip, restTip) > 1)
         {
             // First frame, or the body jumped (a scrub): start from rest.
@@ -82,6 +90,6 @@ public sealed class SpringBone : Component
             _tip = pivot + dir * length;
         }
         var turn = TwoBoneIk.FromTo(restDir, dir);
-        Transform.Rotation = Quaternion.Normalize(turn * Transform.Rotation);
+        Transform.Rotation = Quaternion.Normalize(turn * restRotation);
     }
 }

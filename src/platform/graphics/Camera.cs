@@ -83,7 +83,42 @@ public sealed class Camera : Component
         ? Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2 * Aspect, OrthographicSize * 2, NearClip, FarClip)
         : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(Math.Clamp(FieldOfView, 1, 179) * MathX.Deg2Rad, Aspect, NearClip, FarClip);
 
-    public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
+    public Matrix4x4 ViewProjection
+    {
+        get
+        {
+            var key = ViewKey();
+            if (!_viewKnown || key != _viewKey)
+            {
+                _viewProjection = ViewMatrix * ProjectionMatrix;
+                _inverseKnown = false;
+                _viewKey = key;
+                _viewKnown = true;
+            }
+            return _viewProjection;
+        }
+    }
+
+    // Labels, marks and rays project many points a frame through a view that seldom changes: the
+    // matrix and its inverse are kept until the pose or the lens does.
+    private Matrix4x4 _viewProjection, _inverseViewProjection;
+    private (int Pose, float Fov, float Near, float Far, bool Ortho, float Size, float Aspect) _viewKey;
+    private bool _viewKnown, _inverseKnown, _invertible;
+
+    private (int, float, float, float, bool, float, float) ViewKey() =>
+        (Transform.Version, FieldOfView, NearClip, FarClip, Orthographic, OrthographicSize, Aspect);
+
+    private bool TryInverseViewProjection(out Matrix4x4 inverse)
+    {
+        var viewProjection = ViewProjection;
+        if (!_inverseKnown)
+        {
+            _invertible = Matrix4x4.Invert(viewProjection, out _inverseViewProjection);
+            _inverseKnown = true;
+        }
+        inverse = _inverseViewProjection;
+        return _invertible;
+    }
 
     /// <summary>Whether the screen point lies inside this camera's viewport.</summary>
     public bool Contains(Vector2 screen) =>
@@ -113,7 +148,7 @@ public sealed class Camera : Component
     {
         float nx = (screen.X - PixelX) / MathF.Max(1, PixelWidth) * 2 - 1;
         float ny = (screen.Y - PixelY) / MathF.Max(1, PixelHeight) * 2 - 1;
-        if (!Matrix4x4.Invert(ViewProjection, out var inv))
+        if (!TryInverseViewProjection(out var inv))
             return new Ray(Transform.Position, Transform.Forward);
         var near = Unproject(new Vector4(nx, ny, 0, 1), inv);
         var far = Unproject(new Vector4(nx, ny, 1, 1), inv);

@@ -22,6 +22,17 @@ public sealed class ScenePointer : Component
     private Vector2 _pressAt;
     private bool _down;
     private bool _dragTried;
+    private readonly List<Component> _sendBuffer = [];
+    private bool _sending;
+
+    // What the last pick was made from: a still pointer picks again only now and then, to follow the
+    // figures and the view that move under it, since the rings of rays cost more than the rest of the frame.
+    private Vector2 _pickedAt;
+    private Camera? _pickedCamera;
+    private double _pickedTime = double.NegativeInfinity;
+
+    /// <summary>Seconds between picks while the pointer stays still over the same view.</summary>
+    public const float StillRepick = 0.1f;
 
     /// <summary>The camera that rays start from; null or a disabled camera points at nothing.</summary>
     public Func<Camera?>? CameraSource { get; set; }
@@ -54,7 +65,7 @@ public sealed class ScenePointer : Component
     {
         ReadPointer(out var position, out bool pressed, out bool held, out bool released);
         _event.ScreenPosition = position;
-        if (_dragging == null)
+        if (_dragging == null && (pressed || released || NeedsPick(position)))
             UpdateHover(position);
 
         if (pressed && _hovered != null)
@@ -144,8 +155,18 @@ public sealed class ScenePointer : Component
         released = Input.GetMouseButtonUp(0);
     }
 
+    private bool NeedsPick(Vector2 position)
+    {
+        var camera = CameraSource?.Invoke();
+        return position != _pickedAt || camera != _pickedCamera
+            || World.Clock.RealTime - _pickedTime >= StillRepick || (_hovered != null && !_hovered.ActiveInHierarchy);
+    }
+
     private void UpdateHover(Vector2 position)
     {
+        _pickedAt = position;
+        _pickedCamera = CameraSource?.Invoke();
+        _pickedTime = World.Clock.RealTime;
         var hit = PointedObject(position);
         if (hit == _hovered)
             return;
@@ -238,15 +259,38 @@ public sealed class ScenePointer : Component
         return null;
     }
 
-    private static void Send<T>(SceneObject from, Action<T> call) where T : class
+    private void Send<T>(SceneObject from, Action<T> call) where T : class
     {
         var target = Target<T>(from);
         if (target == null || !target.ActiveInHierarchy)
             return;
-        foreach (var h in target.GetComponents<T>().ToArray())
+        // The handlers as they stand now, in a list kept for the hover sent every frame; a handler
+        // that sends again while this runs gets a list of its own.
+        var handlers = _sending ? [] : _sendBuffer;
+        bool outer = !_sending;
+        _sending = true;
+        try
         {
-            if (h is Component { Enabled: true, IsDestroyed: false })
-                call(h);
+            handlers.Clear();
+            var components = target.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T && !components[i].IsDestroyed)
+                    handlers.Add(components[i]);
+            }
+            foreach (var c in handlers)
+            {
+                if (c is { Enabled: true, IsDestroyed: false } && c is T h)
+                    call(h);
+            }
+        }
+        finally
+        {
+            if (outer)
+            {
+                _sending = false;
+                _sendBuffer.Clear();
+            }
         }
     }
 }

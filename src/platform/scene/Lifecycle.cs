@@ -8,6 +8,12 @@ public sealed class Lifecycle
     private readonly List<Component> _pendingAwake = [];
     private readonly List<Component> _pendingStart = [];
 
+    // Only the components that have a step of the kind take part in its loop: most (renderers,
+    // colliders, controls) have none, and walking them three times a frame costs more than the steps.
+    private readonly List<Component> _fixedSteppers = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+
     internal Lifecycle(World world) => _world = world;
 
     public int Count => _components.Count;
@@ -15,6 +21,13 @@ public sealed class Lifecycle
     internal void Register(Component c)
     {
         _components.Add(c);
+        var steps = ComponentSteps.Of(c.GetType());
+        if ((steps & ComponentSteps.Kind.Fixed) != 0)
+            _fixedSteppers.Add(c);
+        if ((steps & ComponentSteps.Kind.Update) != 0)
+            _updaters.Add(c);
+        if ((steps & ComponentSteps.Kind.Late) != 0)
+            _lateUpdaters.Add(c);
         if (_world.IsBuilding)
         {
             _pendingAwake.Add(c);
@@ -62,9 +75,9 @@ public sealed class Lifecycle
         _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
     }
 
-    internal void RunFixedUpdates() => ForEachActive(c => c.RunFixedUpdate());
-    internal void RunUpdates() => ForEachActive(c => c.RunUpdate());
-    internal void RunLateUpdates() => ForEachActive(c => c.RunLateUpdate());
+    internal void RunFixedUpdates() => ForEachActive(_fixedSteppers, c => c.RunFixedUpdate());
+    internal void RunUpdates() => ForEachActive(_updaters, c => c.RunUpdate());
+    internal void RunLateUpdates() => ForEachActive(_lateUpdaters, c => c.RunLateUpdate());
 
     internal void RunQuit()
     {
@@ -87,13 +100,13 @@ public sealed class Lifecycle
     /// <summary>Every live component of the kind, active or not, in creation order; a foreach over it makes no garbage.</summary>
     public ComponentsOf<T> All<T>() where T : class => new(_components);
 
-    private void ForEachActive(Action<Component> step)
+    private void ForEachActive(List<Component> components, Action<Component> step)
     {
         // Index loop: a step may add components, which join next frame's loop.
-        int count = _components.Count;
-        for (int i = 0; i < count && i < _components.Count; i++)
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
         {
-            var c = _components[i];
+            var c = components[i];
             if (!c.Started || !c.IsActiveAndEnabled)
                 continue;
             Guard(c, c, step);
@@ -103,6 +116,9 @@ public sealed class Lifecycle
     internal void Remove(Component c)
     {
         _components.Remove(c);
+        _fixedSteppers.Remove(c);
+        _updaters.Remove(c);
+        _lateUpdaters.Remove(c);
         _pendingAwake.Remove(c);
         _pendingStart.Remove(c);
     }

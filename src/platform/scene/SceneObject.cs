@@ -9,6 +9,10 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private SceneObject? _parent;
     private bool _activeSelf = true;
+    private Type? _lastKind;
+    private Component? _lastFound;
+    private bool _activeInHierarchy = true;
+    private bool _isDestroyed;
 
     internal SceneObject(World world, string name)
     {
@@ -31,28 +35,53 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
+
+    /// <summary>The children as the list itself, for loops that run over every bone each frame.</summary>
+    internal List<SceneObject> ChildList => _children;
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Kept when the scene changes.</summary>
     public bool KeepOnSceneChange { get; set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            RefreshActive();
+        }
+    }
 
     /// <summary>The scene this object belongs to; null once destroyed.</summary>
     public Scene? Scene { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (_parent?.ActiveInHierarchy ?? true);
+    /// <summary>Active itself, not destroyed, and under active parents; kept up to date as those change, since every step asks it.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
             return;
-        bool before = ActiveInHierarchy;
+        bool before = _activeInHierarchy;
         _activeSelf = active;
-        if (before != ActiveInHierarchy)
+        // The whole subtree knows its new state before any component hears of it.
+        RefreshActive();
+        if (before != _activeInHierarchy)
             NotifyActivation(!before);
+    }
+
+    private void RefreshActive()
+    {
+        bool now = _activeSelf && !_isDestroyed && (_parent?._activeInHierarchy ?? true);
+        if (now == _activeInHierarchy)
+            return;
+        _activeInHierarchy = now;
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].RefreshActive();
     }
 
     private void NotifyActivation(bool nowActive)
@@ -87,6 +116,7 @@ public sealed class SceneObject
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        RefreshActive();
         Transform.MarkDirty();
         if (keepWorldPose)
         {
@@ -118,16 +148,25 @@ public sealed class SceneObject
             throw new InvalidOperationException("A component belongs to one object only.");
         component.Attach(this);
         _components.Add(component);
+        _lastKind = null;
         World.Lifecycle.Register(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
+        // The interface asks each of its objects for its element several times a frame: the last
+        // kind found is answered at once, until the components change.
+        if (_lastKind == typeof(T) && _lastFound is { IsDestroyed: false })
+            return (T)(object)_lastFound;
         foreach (var c in _components)
         {
             if (c is T t && !c.IsDestroyed)
+            {
+                _lastKind = typeof(T);
+                _lastFound = c;
                 return t;
+            }
         }
         return null;
     }
@@ -188,12 +227,19 @@ public sealed class SceneObject
     public SceneObject? FindChild(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked segment by segment in place: some controls look a child up every frame.
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.IsEmpty)
+                continue;
             SceneObject? next = null;
             foreach (var child in current._children)
             {
-                if (child.Name == part && !child.IsDestroyed)
+                if (!child.IsDestroyed && part.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;
@@ -248,12 +294,18 @@ public sealed class SceneObject
             _children[i].BroadcastMessage(message, argument);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        _lastKind = null;
+        _lastFound = null;
+    }
 
     internal void DetachFromParent()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        RefreshActive();
     }
 
     public override string ToString() => Name;

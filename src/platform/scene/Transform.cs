@@ -13,7 +13,10 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
+    private Matrix4x4 _worldInverse = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private bool _inverseKnown;
     private int _version;
 
     internal Transform(SceneObject owner) => _owner = owner;
@@ -28,6 +31,9 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // Many marks and labels set the same pose frame after frame: that moves nothing below them.
+            if (_localPosition == value)
+                return;
             _localPosition = value;
             MarkDirty();
         }
@@ -38,7 +44,10 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation)
+                return;
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -48,6 +57,8 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (_localScale == value)
+                return;
             _localScale = value;
             MarkDirty();
         }
@@ -71,18 +82,47 @@ public sealed class Transform
         get
         {
             if (_dirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _world = _owner.Parent == null ? local : local * _owner.Parent.Transform.LocalToWorld;
-                _dirty = false;
-            }
+                ComputeWorld();
             return _world;
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_dirty)
+                ComputeWorld();
+            if (!_inverseKnown)
+            {
+                _worldInverse = Matrix4x4.Invert(_world, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseKnown = true;
+            }
+            return _worldInverse;
+        }
+    }
+
+    // The world pose is asked for far more often than it changes (every bone, label and ray reads it),
+    // so it is computed once per change, with the rotation alongside.
+    private void ComputeWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        var parent = _owner.Parent?.Transform;
+        if (parent == null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+        }
+        _inverseKnown = false;
+        _dirty = false;
+    }
 
     public Vector3 Position
     {
@@ -98,7 +138,12 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => _owner.Parent == null ? _localRotation : Quaternion.Normalize(_owner.Parent.Transform.Rotation * _localRotation);
+        get
+        {
+            if (_dirty)
+                ComputeWorld();
+            return _worldRotation;
+        }
         set
         {
             if (_owner.Parent == null)
@@ -159,8 +204,8 @@ public sealed class Transform
         if (_dirty)
             return;
         _dirty = true;
-        // By index: the children come as a read-only list, whose enumerator would be boxed on every pose change.
-        var children = _owner.Children;
+        // By index over the list itself: every bone of every figure passes here each frame.
+        var children = _owner.ChildList;
         for (int i = 0; i < children.Count; i++)
             children[i].Transform.MarkDirty();
     }

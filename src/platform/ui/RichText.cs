@@ -147,11 +147,50 @@ public sealed class TextLayout
 
     private readonly record struct Piece(string Text, TextRun Style, float Width);
 
+    /// <summary>Text of one style on a line, with its glyphs once shaped for drawing.</summary>
+    private sealed class Run(string text, TextRun style, float width)
+    {
+        public string Text { get; } = text;
+        public TextRun Style { get; } = style;
+        public float Width { get; } = width;
+        public SKTextBlob? Blob { get; set; }
+        public bool Shaped { get; set; }
+    }
+
     private sealed class Line
     {
+        private List<Run>? _runs;
+
         public List<Piece> Pieces { get; } = [];
         public float Width;
         public float Height;
+
+        /// <summary>
+        /// The line's pieces of one style joined, each drawn as one text so that the font's own spacing holds
+        /// between words rather than the sum of separately rounded word widths; joined once, at the first draw.
+        /// </summary>
+        public List<Run> Runs()
+        {
+            if (_runs != null)
+                return _runs;
+            _runs = [];
+            for (int i = 0; i < Pieces.Count;)
+            {
+                var style = Pieces[i].Style;
+                int j = i;
+                float width = 0;
+                var sb = new System.Text.StringBuilder();
+                while (j < Pieces.Count && SameStyle(Pieces[j].Style, style))
+                {
+                    sb.Append(Pieces[j].Text);
+                    width += Pieces[j].Width;
+                    j++;
+                }
+                _runs.Add(new Run(sb.ToString(), style, width));
+                i = j;
+            }
+            return _runs;
+        }
     }
 
     public float Width { get; private set; }
@@ -236,7 +275,7 @@ public sealed class TextLayout
             VerticalAlign.Bottom => box.Bottom - Height,
             _ => box.Top,
         };
-        using var paint = new SKPaint { IsAntialias = true };
+        var paint = UiPaint.Text();
         foreach (var line in _lines)
         {
             float x = align.Horizontal() switch
@@ -246,28 +285,23 @@ public sealed class TextLayout
                 _ => box.Left,
             };
             float baseline = y + line.Height * 0.78f;
-            // Pieces of one style are drawn as one text, so that the font's own spacing holds
-            // between words rather than the sum of separately rounded word widths.
-            for (int i = 0; i < line.Pieces.Count;)
+            foreach (var run in line.Runs())
             {
-                var style = line.Pieces[i].Style;
-                int j = i;
-                float width = 0;
-                var sb = new System.Text.StringBuilder();
-                while (j < line.Pieces.Count && SameStyle(line.Pieces[j].Style, style))
-                {
-                    sb.Append(line.Pieces[j].Text);
-                    width += line.Pieces[j].Width;
-                    j++;
-                }
+                var style = run.Style;
                 var c = style.Color ?? color;
                 paint.Color = c.WithAlpha((byte)(c.Alpha * Math.Clamp(opacity, 0, 1)));
-                using var font = UiFonts.Font(FontSize * style.Scale, style.Bold || _baseBold, style.Italic);
-                canvas.DrawText(sb.ToString(), x, baseline, SKTextAlign.Left, font, paint);
+                if (!run.Shaped)
+                {
+                    // Shaped once: drawing a string shapes it anew, with a native object each time.
+                    var font = UiPaint.Font(FontSize * style.Scale, style.Bold || _baseBold, style.Italic);
+                    run.Blob = SKTextBlob.Create(run.Text, font);
+                    run.Shaped = true;
+                }
+                if (run.Blob != null)
+                    canvas.DrawText(run.Blob, x, baseline, paint);
                 if (style.Underline)
-                    canvas.DrawRect(x, baseline + FontSize * 0.12f, width, MathF.Max(1, FontSize * 0.07f), paint);
-                x += width;
-                i = j;
+                    canvas.DrawRect(x, baseline + FontSize * 0.12f, run.Width, MathF.Max(1, FontSize * 0.07f), paint);
+                x += run.Width;
             }
             y += line.Height;
         }

@@ -67,7 +67,8 @@ public class UiButton : UiElement
         if (Primary && !enabled)
             bg = Theme.Accent.WithAlpha(70);
         float r = Px(Theme.SmallRadius);
-        using var paint = new SKPaint { IsAntialias = true, Color = bg.WithAlpha((byte)(bg.Alpha * opacity)) };
+        var paint = UiPaint.Shapes();
+        paint.Color = bg.WithAlpha((byte)(bg.Alpha * opacity));
         canvas.DrawRoundRect(Rect, r, r, paint);
         if (Selected && !Primary)
         {
@@ -94,18 +95,18 @@ public class UiButton : UiElement
         if (Icon != null && Label.Length == 0)
         {
             float side = MathF.Min(box.Width, box.Height) * 0.58f;
-            Icon(canvas, new SKRect(box.MidX - side / 2, box.MidY - side / 2, box.MidX + side / 2, box.MidY + side / 2), fg);
+            _icon.Paint(canvas, Icon, new SKRect(box.MidX - side / 2, box.MidY - side / 2, box.MidX + side / 2, box.MidY + side / 2), fg);
             return;
         }
         float fontSize = Px(FontSize ?? Theme.FontSize);
         if (Icon != null && LabelBelowIcon)
         {
             float side = box.Height * 0.42f;
-            Icon(canvas, new SKRect(box.MidX - side / 2, box.Top + pad * 0.6f, box.MidX + side / 2, box.Top + pad * 0.6f + side), fg);
+            _icon.Paint(canvas, Icon, new SKRect(box.MidX - side / 2, box.Top + pad * 0.6f, box.MidX + side / 2, box.Top + pad * 0.6f + side), fg);
             // One line under the icon: a word broken in two reads worse than a smaller one.
-            var below = TextLayout.Build(Label, fontSize * 0.8f, 0, true, true);
+            var below = LabelLayout(fontSize * 0.8f, 0);
             if (below.Width > box.Width - pad)
-                below = TextLayout.Build(Label, fontSize * 0.8f * MathF.Max(0.6f, (box.Width - pad) / MathF.Max(1, below.Width)), 0, true, true);
+                below = FittedLabelLayout(fontSize * 0.8f * MathF.Max(0.6f, (box.Width - pad) / MathF.Max(1, below.Width)));
             below.Draw(canvas, new SKRect(box.Left, box.Top + pad * 0.6f + side, box.Right, box.Bottom - pad * 0.3f), fg, TextAlign.MiddleCenter);
             return;
         }
@@ -113,7 +114,7 @@ public class UiButton : UiElement
         if (Icon != null)
         {
             float side = box.Height * 0.5f;
-            Icon(canvas, new SKRect(left, box.MidY - side / 2, left + side, box.MidY + side / 2), fg);
+            _icon.Paint(canvas, Icon, new SKRect(left, box.MidY - side / 2, left + side, box.MidY + side / 2), fg);
         }
         layout.Draw(canvas, new SKRect(left + iconSpace, box.Top, box.Right - pad, box.Bottom), fg, TextAlign.MiddleLeft);
     }
@@ -123,7 +124,7 @@ public class UiButton : UiElement
     private (float Left, float IconSpace, TextLayout Layout) Inline(SKRect box, float fontSize, float pad)
     {
         float iconSpace = 0;
-        var layout = TextLayout.Build(Label, fontSize, 0, true, true);
+        var layout = LabelLayout(fontSize, 0);
         float contentWidth = layout.Width;
         if (Icon != null)
         {
@@ -132,7 +133,7 @@ public class UiButton : UiElement
         }
         float left = MathF.Max(box.Left + pad, box.MidX - contentWidth / 2);
         if (layout.Width > box.Width - pad * 2 - iconSpace)
-            layout = TextLayout.Build(Label, fontSize * MathF.Max(0.6f, (box.Width - pad * 2 - iconSpace) / MathF.Max(1, layout.Width)), 0, true, true);
+            layout = FittedLabelLayout(fontSize * MathF.Max(0.6f, (box.Width - pad * 2 - iconSpace) / MathF.Max(1, layout.Width)));
         return (left, iconSpace, layout);
     }
 
@@ -146,6 +147,33 @@ public class UiButton : UiElement
             var (left, iconSpace, layout) = Inline(box, Px(FontSize ?? Theme.FontSize), Px(Theme.Padding));
             return left + iconSpace + layout.Width;
         }
+    }
+
+    // The label laid out at its size, and shrunk to fit where it must: kept while the text and size hold.
+    private readonly IconPicture _icon = new();
+    private TextLayout? _label, _fitted;
+    private (string Text, float Size, float Width) _labelKey, _fittedKey;
+
+    private TextLayout LabelLayout(float size, float width)
+    {
+        var key = (Label, size, width);
+        if (_label == null || _labelKey != key)
+        {
+            _label = TextLayout.Build(Label, size, width, true, true);
+            _labelKey = key;
+        }
+        return _label;
+    }
+
+    private TextLayout FittedLabelLayout(float size)
+    {
+        var key = (Label, size, 0f);
+        if (_fitted == null || _fittedKey != key)
+        {
+            _fitted = TextLayout.Build(Label, size, 0, true, true);
+            _fittedKey = key;
+        }
+        return _fitted;
     }
 
     internal static SKColor Darken(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);

@@ -17,17 +17,32 @@ public class UiPanel : UiElement
     /// <summary>Draws a soft shadow under the panel, for panels that float over the 3D picture.</summary>
     public bool Shadow { get; set; }
 
+    private SKMaskFilter? _shadowBlur;
+    private float _shadowSigma;
+
+    // The blur is kept while the display scale holds: a new one each frame would be a native object a frame.
+    private SKMaskFilter ShadowBlur(float sigma)
+    {
+        if (_shadowBlur == null || _shadowSigma != sigma)
+        {
+            _shadowBlur?.Dispose();
+            _shadowBlur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
+            _shadowSigma = sigma;
+        }
+        return _shadowBlur;
+    }
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         var c = Color ?? Theme.Panel;
         if (c.Alpha == 0)
             return;
         float r = Px(Radius ?? Theme.Radius);
-        using var paint = new SKPaint { IsAntialias = true };
+        var paint = UiPaint.Shapes();
         if (Shadow)
         {
             paint.Color = new SKColor(0, 0, 0, (byte)(90 * opacity));
-            paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Px(6));
+            paint.MaskFilter = ShadowBlur(Px(6));
             var sh = Rect;
             sh.Offset(0, Px(3));
             canvas.DrawRoundRect(sh, r, r, paint);

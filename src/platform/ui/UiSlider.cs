@@ -106,7 +106,8 @@ public sealed class UiSlider : UiElement
     {
         var track = Track;
         float h = Px(5);
-        using var paint = new SKPaint { IsAntialias = true, Color = Theme.Control.WithAlpha((byte)(70 * opacity)) };
+        var paint = UiPaint.Shapes();
+        paint.Color = Theme.Control.WithAlpha((byte)(70 * opacity));
         canvas.DrawRoundRect(new SKRect(track.Left, track.MidY - h / 2, track.Right, track.MidY + h / 2), h / 2, h / 2, paint);
         float x = XOf(_value);
         paint.Color = Theme.Accent.WithAlpha((byte)(255 * opacity));
