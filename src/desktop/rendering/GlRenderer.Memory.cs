@@ -43,6 +43,7 @@ internal sealed partial class GlRenderer
         _meshes.ReleaseUnusedSince(_sceneBegan);
         _textures.ReleaseUnusedSince(_sceneBegan);
         _skia.PurgeUnused();
+        NativeHeap.ReturnFreePages();
         _sceneBegan = -1;
     }
 }
