@@ -1,4 +1,5 @@
 using Plavorin.App.Common;
+using Plavorin.App.TacticScene.Cameras;
 using Plavorin.App.TacticScene.Tools;
 using Plavorin.Platform.Input;
 
@@ -14,12 +15,21 @@ public sealed class CatchGameToolTests
             "<entities>", TacticDocuments.Ball("Ball", 5), TacticDocuments.Player("2", 4, 10, 10), TacticDocuments.Player("10B", 6, 14, 6), "</entities>"));
         var game = f.World.FindAny(ToolNames.Tools)!.GetComponent<CatchGameTool>()!;
 
+        // Looked through another player's eyes first: the game's view names its own thrower.
+        f.World.Find(ObjectNames.Player("10B"))!.GetComponent<IFirstPersonEntity>()!.SetCameraFPSEnabled();
+        f.Host.Frames(2);
+        Assert.Equal("10B", Label(f));
+
         f.Host.Tap(Key.G);
         f.Host.Frames(2);
         Assert.True(game.IsOn);
+        Assert.Equal("2", Label(f));
 
         f.Host.Tap(Key.G);
         f.Host.Frames(2);
         Assert.False(game.IsOn);
     }
+
+    private static string Label(TacticSceneFixture f) =>
+        f.World.FindAny(CameraNames.FirstPersonLabel)!.GetComponent<FirstPersonLabel>()!.Text;
 }

@@ -50,9 +50,13 @@ public sealed class CatchGameTool : Component
                 c.Enabled = false;
             }
         }
+        // The thrower's own way into its eyes also names it on screen and makes it the current player.
+        if (_thrower?.GetComponent<IFirstPersonEntity>() is { } thrower)
+            thrower.SetCameraFPSEnabled();
         eyes.Owner.SetActive(true);
         eyes.Enabled = true;
-        controller?.SetActiveCamera(eyes);
+        if (controller?.GetActiveCamera() != eyes)
+            controller?.SetActiveCamera(eyes);
         _eyes = eyes;
         if (eyes.GetComponent<CollisionCamera>() == null)
             _added.Add(eyes.AddComponent<CollisionCamera>());
