@@ -44,9 +44,41 @@ internal static class BenchRoundTrips
             {
             }
         }
+        result["peak_mb"] = Mb(Process.GetCurrentProcess().PeakWorkingSet64);
         result["notes"] = new JsonArray([.. notes.Select(n => JsonValue.Create(n))]);
         Console.WriteLine(result.ToJsonString());
         return 0;
+    }
+
+    /// <summary>Runs the trips in a new process of this tool and returns what it printed, or null with a note.</summary>
+    public static JsonObject? InOwnProcess(List<string> notes)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Under "dotnet" the tool's assembly comes first; its own launcher needs nothing before the verb.
+        string tool = typeof(BenchRoundTrips).Assembly.Location;
+        if (!string.Equals(Path.GetFileNameWithoutExtension(Environment.ProcessPath), Path.GetFileNameWithoutExtension(tool), StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(tool);
+        start.ArgumentList.Add("bench");
+        start.ArgumentList.Add("--round-trips");
+        try
+        {
+            using var process = Process.Start(start)!;
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.TrimStart().StartsWith('{'));
+            if (process.ExitCode == 0 && line != null && JsonNode.Parse(line) is JsonObject trips)
+            {
+                foreach (var note in trips["notes"]?.AsArray() ?? [])
+                    notes.Add(note!.GetValue<string>());
+                return trips;
+            }
+            notes.Add($"the round trips ended with status {process.ExitCode} and no figures");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            notes.Add("the round trips could not run: " + e.Message);
+        }
+        return null;
     }
 
     /// <summary>Adds "round_trips": for each mark, managed bytes after a full collection, private and working set, and the renderer's live GPU objects.</summary>

@@ -30,7 +30,6 @@ internal static class BenchVerb
             MeasureFrames(folder, result, notes);
             MeasureLibrary(folder, result, notes, 20);
             MeasureLibrary(folder, result, notes, 200);
-            BenchRoundTrips.Measure(folder, result, notes);
         }
         finally
         {
@@ -42,7 +41,16 @@ internal static class BenchVerb
             {
             }
         }
-        result["peak_mb"] = Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        double peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        // The trips run in a process of their own, as the app does: one window and one world, not
+        // the leftovers of the runs above; the peak is the larger of the two processes'.
+        if (BenchRoundTrips.InOwnProcess(notes) is { } trips)
+        {
+            result["round_trips"] = trips["round_trips"]?.DeepClone();
+            if (trips["peak_mb"] is { } tripsPeak)
+                peak = Math.Max(peak, (double)tripsPeak);
+        }
+        result["peak_mb"] = Round(peak);
         result["notes"] = new JsonArray([.. notes.Select(n => JsonValue.Create(n))]);
         Console.WriteLine(result.ToJsonString(new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
         return 0;
