@@ -4,6 +4,7 @@ using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.App.Entities;
 using Plavorin.App.TacticFiles;
+using Plavorin.App.TacticScene.Scenery;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
@@ -91,7 +92,11 @@ public sealed partial class InitScenew
             faults.Add(timelines.LastError);
         bZone = alZones is { Count: > 0 };
         if (bZone)
+        {
             PrepareTimeline(ClipNames.Zone, 3);
+            foreach (var z in alZones!)
+                z.GoZone.GetComponent<ZoneShape>()?.Build();
+        }
 
         var scenery = new SceneryLoader(reader.Document, World, XMLGeneration.String2Float);
         if (!scenery.LoadPlots(prefPlot))
@@ -101,7 +106,11 @@ public sealed partial class InitScenew
             faults.Add(timelines.LastError);
         bArrow = alArrows is { Count: > 0 };
         if (bArrow)
+        {
             PrepareTimeline(ClipNames.Arrow, 2);
+            foreach (var a in alArrows!)
+                a.GoArrow.GetComponent<ArrowShape>()?.Build();
+        }
 
         if (!scenery.LoadStaticObjects())
             faults.Add(scenery.LastError);

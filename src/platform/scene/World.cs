@@ -171,8 +171,16 @@ public sealed class World
             return;
         for (int i = target.Children.Count - 1; i >= 0; i--)
             DestroyImmediate(target.Children[i]);
-        foreach (var c in target.Components.ToArray())
-            DestroyComponentNow(c);
+        // Each destroy takes its component out of the list, so the next one moves up to the same
+        // index: walking the list in place spares a copy of it for every object removed.
+        var components = target.Components;
+        for (int i = 0; i < components.Count;)
+        {
+            if (components[i].IsDestroyed)
+                i++;
+            else
+                DestroyComponentNow(components[i]);
+        }
         target.IsDestroyed = true;
         if (target.Parent == null)
             Scene.RemoveRoot(target);
@@ -187,7 +195,7 @@ public sealed class World
         if (c.Awoken)
         {
             c.RaiseDisable();
-            Lifecycle.Guard(c, c.RunDestroy);
+            Lifecycle.Guard(c, c, static x => x.RunDestroy());
         }
         c.IsDestroyed = true;
         Lifecycle.Remove(c);
