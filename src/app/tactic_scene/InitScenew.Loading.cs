@@ -85,6 +85,8 @@ public sealed partial class InitScenew
             yield break;
         }
         LoadCommentWindowState(count);
+        if (slComments != null)
+            PanelComment?.Prepare(slComments.Values.Where(c => c.HasText).Select(c => TimelineLoader.FormatCommentContent(c.Message!)));
 
         LoadEntities(reader, faults);
 

@@ -64,7 +64,23 @@ public sealed class World
     public IAudioOutput? Audio { get; set; }
 
     /// <summary>Raised at the frame's end once a new scene has been built.</summary>
-    public event Action<Scene>? SceneLoaded;
+    public event Action<Scene>? SceneLoaded
+    {
+        add
+        {
+            if (value != null)
+                _sceneLoaded.Add(value);
+        }
+        remove
+        {
+            // The last one added goes first, as with a delegate's own removal; a list, unlike a
+            // combined delegate, leaves without making a new one.
+            if (value != null && _sceneLoaded.LastIndexOf(value) is int at and >= 0)
+                _sceneLoaded.RemoveAt(at);
+        }
+    }
+
+    private readonly List<Action<Scene>> _sceneLoaded = [];
 
     /// <summary>Raised once when the app quits, after the components' quit step.</summary>
     public event Action? Quitting;
@@ -329,7 +345,9 @@ public sealed class World
                 d.Scene = Scene;
         }
         Build(() => Scenes.BuilderOf(index)(this));
-        SceneLoaded?.Invoke(Scene);
+        // Over a copy: a handler may leave, or others join, while the load is announced.
+        foreach (var handler in _sceneLoaded.ToArray())
+            handler(Scene);
     }
 
     private static IEnumerable<SceneObject> Enumerate(SceneObject o)
