@@ -34,13 +34,11 @@ public sealed class FullestExampleUpdateTests
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             }
 
-            // A frame in which the tactic's own timeline acts (a pass thrown, a comment shown, an arrow
-            // or zone drawn, a ball's trail begun) builds what it shows; there are a few dozen such
-            // moments in these five seconds. Every other frame must allocate nothing: a cost paid per
-            // frame, anywhere in the update, makes every frame allocate and fails this at once.
-            int allocating = bytes.Count(b => b > 0);
-            Assert.True(allocating <= bytes.Length / 10,
-                $"{allocating} of {bytes.Length} frames allocated, {bytes.Sum()} bytes in all");
+            // The tactic's own timeline acts in these five seconds (passes thrown, the ball handed on, a
+            // comment shown, a zone and an arrow drawn, a ball's trail begun) as well as the scene's
+            // clean-up after its loading: none of it may make garbage, in any frame.
+            var allocating = Enumerable.Range(0, bytes.Length).Where(i => bytes[i] > 0).Select(i => $"frame {i}: {bytes[i]} B").ToList();
+            Assert.True(allocating.Count == 0, $"{allocating.Count} of {bytes.Length} frames allocated: {string.Join(", ", allocating.Take(10))}");
             world.Quit();
         }
         finally

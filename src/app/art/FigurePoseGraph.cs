@@ -28,7 +28,8 @@ public sealed partial class FigurePoseGraph : IPoseGraph
     private readonly float[] _snapshot = new float[Pose.Channels];
     private readonly float[] _final = new float[Pose.Channels];
     private readonly float[] _scratch = new float[Pose.Channels];
-    private readonly List<string> _triggers = [];
+    // Sized up front: the first gesture of playback should not grow it.
+    private readonly List<string> _triggers = new(8);
 
     private PoseClip? _active;
     private string? _activeName;

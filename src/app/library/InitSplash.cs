@@ -79,15 +79,18 @@ public sealed partial class InitSplash : Component
         });
     }
 
+    // One handler for both subscribing and leaving, so that leaving makes no new one.
+    private Action<Plavorin.Platform.Scene.Scene>? _levelLoaded;
+
     protected override void OnEnable()
     {
-        World.SceneLoaded += OnLevelLoaded;
+        World.SceneLoaded += _levelLoaded ??= OnLevelLoaded;
         // A replay recorder kept from a tactic has nothing to record in the library.
         if (World.FindAny(LibraryNames.ReplayManager) is { } recorder)
             World.DestroyImmediate(recorder);
     }
 
-    protected override void OnDisable() => World.SceneLoaded -= OnLevelLoaded;
+    protected override void OnDisable() => World.SceneLoaded -= _levelLoaded;
 
     protected override void Start()
     {

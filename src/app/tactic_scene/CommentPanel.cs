@@ -137,12 +137,8 @@ public sealed class CommentPanel : Component
         float room = (_freeRight / scale) - margin - close - pad * 2 - Gap;
         float widest = MathF.Max(120, MathF.Min(MathF.Min(maxWidth * k, screenW * maxWidthShare), room + pad * 2)) - pad * 2;
         float tallest = MathF.Max(60, screenH * maxHeightShare) - pad * 2;
-        var (size, layout) = Largest(_label.Text, widest, tallest, k);
-        if (layout.Height > tallest)
-        {
-            tallest = MathF.Max(60, screenH * longTextHeightShare) - pad * 2;
-            (size, layout) = Largest(_label.Text, widest, tallest, k);
-        }
+        var (size, layout, tallestUsed) = Measure(_label.Text, widest, tallest, MathF.Max(60, screenH * longTextHeightShare) - pad * 2, k);
+        tallest = tallestUsed;
         _label.FontSize = size;
         // Wrapped text takes the whole width, so that the label wraps it the same way at any display
         // scale; a short comment gets a card of its own size, with a little room for rounding.
@@ -154,6 +150,48 @@ public sealed class CommentPanel : Component
         _motion.Rest(new Vector2(margin, margin), new Vector2(margin + w, margin + h));
         _label.Place(Vector2.Zero, Vector2.One, new Vector2(pad, pad), new Vector2(-pad - close, -pad));
         _close?.PlaceAt(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-6 * k, 6 * k), new Vector2(close, close));
+    }
+
+    // Laid-out comments by the room they were laid out for, so that a comment shown in playback is not
+    // laid out again; the tactic's loading fills it for its comments. Resizing the window adds rooms,
+    // so past a bound it starts afresh.
+    private const int MostFits = 256;
+    private readonly Dictionary<(string Text, float Widest, float Tallest, float Longest, float K), (float Size, TextLayout Layout, float Tallest)> _fits = [];
+
+    /// <summary>Lays out the comments ahead, for the room the card has now.</summary>
+    public void Prepare(IEnumerable<string> texts)
+    {
+        foreach (var text in texts)
+        {
+            if (_label == null)
+                return;
+            var saved = _label.Text;
+            _label.Text = text;
+            Fit();
+            _label.Text = saved;
+        }
+        if (_label != null)
+            Fit();
+    }
+
+    // The font size and layout of a text: the largest that fits the usual height, else the taller one a long comment gets.
+    private (float Size, TextLayout Layout, float Tallest) Measure(string text, float widest, float tallest, float longest, float k)
+    {
+        var key = (text, widest, tallest, longest, k);
+        if (_fits.TryGetValue(key, out var fit))
+            return fit;
+        if (_fits.Count >= MostFits)
+            _fits.Clear();
+
+        var (size, layout) = Largest(text, widest, tallest, k);
+        if (layout.Height > tallest)
+        {
+            tallest = longest;
+            (size, layout) = Largest(text, widest, tallest, k);
+        }
+        fit = (size, layout, tallest);
+        _fits[key] = fit;
+        return fit;
     }
 
     /// <summary>The largest font size, down to the smallest allowed, at which the text fits the height.</summary>

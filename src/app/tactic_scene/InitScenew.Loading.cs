@@ -4,6 +4,7 @@ using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.App.Entities;
 using Plavorin.App.TacticFiles;
+using Plavorin.App.TacticScene.Scenery;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
@@ -84,6 +85,8 @@ public sealed partial class InitScenew
             yield break;
         }
         LoadCommentWindowState(count);
+        if (slComments != null)
+            PanelComment?.Prepare(slComments.Values.Where(c => c.HasText).Select(c => TimelineLoader.FormatCommentContent(c.Message!)));
 
         LoadEntities(reader, faults);
 
@@ -91,7 +94,11 @@ public sealed partial class InitScenew
             faults.Add(timelines.LastError);
         bZone = alZones is { Count: > 0 };
         if (bZone)
+        {
             PrepareTimeline(ClipNames.Zone, 3);
+            foreach (var z in alZones!)
+                z.GoZone.GetComponent<ZoneShape>()?.Build();
+        }
 
         var scenery = new SceneryLoader(reader.Document, World, XMLGeneration.String2Float);
         if (!scenery.LoadPlots(prefPlot))
@@ -101,7 +108,11 @@ public sealed partial class InitScenew
             faults.Add(timelines.LastError);
         bArrow = alArrows is { Count: > 0 };
         if (bArrow)
+        {
             PrepareTimeline(ClipNames.Arrow, 2);
+            foreach (var a in alArrows!)
+                a.GoArrow.GetComponent<ArrowShape>()?.Build();
+        }
 
         if (!scenery.LoadStaticObjects())
             faults.Add(scenery.LastError);

@@ -10,10 +10,12 @@ namespace Plavorin.Platform.Animation;
 /// </summary>
 public sealed class BodyAnimator : Component
 {
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floatVelocities = new(StringComparer.Ordinal);
+    // Sized for a body's parameters up front, so that the first value set in playback makes no garbage.
+    private const int Parameters = 16;
+    private readonly Dictionary<string, float> _floats = new(Parameters, StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _bools = new(Parameters, StringComparer.Ordinal);
+    private readonly HashSet<string> _triggers = new(Parameters, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floatVelocities = new(Parameters, StringComparer.Ordinal);
 
     /// <summary>The graph that poses the body; without one the animator only keeps its parameters.</summary>
     public IPoseGraph? Graph { get; set; }

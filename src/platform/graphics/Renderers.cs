@@ -116,7 +116,9 @@ public sealed class LineRenderer : Component
 /// <summary>A fading ribbon left behind by a moving object.</summary>
 public sealed class TrailRenderer : Component
 {
-    private readonly List<(Vector3 Point, double Time)> _points = [];
+    // Room for a couple of seconds of points from the start, so that a trail begun in playback
+    // does not grow its list frame by frame.
+    private readonly List<(Vector3 Point, double Time)> _points = new(128);
 
     /// <summary>Seconds a point of the trail lives.</summary>
     public float Lifetime { get; set; } = 2;

@@ -53,7 +53,7 @@ public sealed class Lifecycle
         if (c.Awoken || c.IsDestroyed)
             return;
         c.Awoken = true;
-        Guard(c, c.RunAwake);
+        Guard(c, c, static x => x.RunAwake());
         if (c.IsActiveAndEnabled)
             c.RaiseEnable();
         _pendingStart.Add(c);
@@ -70,7 +70,7 @@ public sealed class Lifecycle
             if (!c.IsActiveAndEnabled)
                 continue;
             c.Started = true;
-            Guard(c, c.RunStart);
+            Guard(c, c, static x => x.RunStart());
         }
         _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
     }

@@ -64,7 +64,23 @@ public sealed class World
     public IAudioOutput? Audio { get; set; }
 
     /// <summary>Raised at the frame's end once a new scene has been built.</summary>
-    public event Action<Scene>? SceneLoaded;
+    public event Action<Scene>? SceneLoaded
+    {
+        add
+        {
+            if (value != null)
+                _sceneLoaded.Add(value);
+        }
+        remove
+        {
+            // The last one added goes first, as with a delegate's own removal; a list, unlike a
+            // combined delegate, leaves without making a new one.
+            if (value != null && _sceneLoaded.LastIndexOf(value) is int at and >= 0)
+                _sceneLoaded.RemoveAt(at);
+        }
+    }
+
+    private readonly List<Action<Scene>> _sceneLoaded = [];
 
     /// <summary>Raised once when the app quits, after the components' quit step.</summary>
     public event Action? Quitting;
@@ -171,8 +187,16 @@ public sealed class World
             return;
         for (int i = target.Children.Count - 1; i >= 0; i--)
             DestroyImmediate(target.Children[i]);
-        foreach (var c in target.Components.ToArray())
-            DestroyComponentNow(c);
+        // Each destroy takes its component out of the list, so the next one moves up to the same
+        // index: walking the list in place spares a copy of it for every object removed.
+        var components = target.Components;
+        for (int i = 0; i < components.Count;)
+        {
+            if (components[i].IsDestroyed)
+                i++;
+            else
+                DestroyComponentNow(components[i]);
+        }
         target.IsDestroyed = true;
         if (target.Parent == null)
             Scene.RemoveRoot(target);
@@ -187,7 +211,7 @@ public sealed class World
         if (c.Awoken)
         {
             c.RaiseDisable();
-            Lifecycle.Guard(c, c.RunDestroy);
+            Lifecycle.Guard(c, c, static x => x.RunDestroy());
         }
         c.IsDestroyed = true;
         Lifecycle.Remove(c);
@@ -321,7 +345,9 @@ public sealed class World
                 d.Scene = Scene;
         }
         Build(() => Scenes.BuilderOf(index)(this));
-        SceneLoaded?.Invoke(Scene);
+        // Over a copy: a handler may leave, or others join, while the load is announced.
+        foreach (var handler in _sceneLoaded.ToArray())
+            handler(Scene);
     }
 
     private static IEnumerable<SceneObject> Enumerate(SceneObject o)

@@ -19,9 +19,16 @@ public sealed class ArrowShape : Component
 
     private int _builtFor = -1;
 
-    protected override void Start() => Rebuild();
+    protected override void Start() => Build();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Build();
+
+    /// <summary>
+    /// Builds the mesh for where the object now lies, unless it is built already. The tactic's
+    /// loading calls it for shapes that wait hidden for their time, so that showing one in playback
+    /// builds nothing.
+    /// </summary>
+    public void Build()
     {
         if (Transform.Version != _builtFor)
             Rebuild();
