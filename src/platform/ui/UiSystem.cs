@@ -249,11 +249,7 @@ public sealed class UiSystem
         var children = e.Owner.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var c = children[i];
-            if (!c.ActiveSelf)
-                continue;
-            var ce = c.GetComponent<UiElement>();
-            if (ce != null && ce.Enabled)
+            if (Shown(children[i]) is { } ce)
                 CollectHits(ce, p, into, clip, clipped);
         }
     }
@@ -442,12 +438,10 @@ public sealed class UiSystem
     {
         if (e.Focusable && e.InteractableInHierarchy)
             into.Add(e);
-        foreach (var c in e.Owner.Children)
+        var children = e.Owner.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (!c.ActiveSelf)
-                continue;
-            var ce = c.GetComponent<UiElement>();
-            if (ce != null && ce.Enabled)
+            if (Shown(children[i]) is { } ce)
                 CollectFocusable(ce, into);
         }
     }
@@ -488,11 +482,7 @@ public sealed class UiSystem
         var children = e.Owner.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var child = children[i];
-            if (!child.ActiveSelf)
-                continue;
-            var ce = child.GetComponent<UiElement>();
-            if (ce != null && ce.Enabled)
+            if (Shown(children[i]) is { } ce)
                 PaintElement(canvas, ce, o);
         }
         if (clip)
@@ -642,14 +632,15 @@ public sealed class UiSystem
         var children = e.Owner.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var c = children[i];
-            if (!c.ActiveSelf)
-                continue;
-            var ce = c.GetComponent<UiElement>();
-            if (ce != null && ce.Enabled)
+            if (Shown(children[i]) is { } ce)
                 CollectObstacles(ce, hovered, largest);
         }
     }
+
+    // The element a child object shows: walks of the tree (painting, hits, focus, obstacles) skip
+    // inactive objects and disabled elements alike.
+    private static UiElement? Shown(SceneObject child) =>
+        child.ActiveSelf && child.GetComponent<UiElement>() is { Enabled: true } element ? element : null;
 
     private static bool IsWithin(UiElement inner, UiElement outer)
     {
