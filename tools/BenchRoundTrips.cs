@@ -55,9 +55,9 @@ internal static class BenchRoundTrips
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         // Under "dotnet" the tool's assembly comes first; its own launcher needs nothing before the verb.
-        string tool = typeof(BenchRoundTrips).Assembly.Location;
-        if (!string.Equals(Path.GetFileNameWithoutExtension(Environment.ProcessPath), Path.GetFileNameWithoutExtension(tool), StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(tool);
+        // (The launcher's name, "Plavorin.Tools", has what looks like an extension: compare the host's name.)
+        if (string.Equals(Path.GetFileNameWithoutExtension(Environment.ProcessPath), "dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(BenchRoundTrips).Assembly.Location);
         start.ArgumentList.Add("bench");
         start.ArgumentList.Add("--round-trips");
         try
