@@ -197,4 +197,46 @@ public sealed class RendererTests
             Assert.Equal(oneBox, host.Renderer.Live);
         }
     }
+
+    [DisplayFact]
+    public void A_picture_larger_than_one_upload_band_arrives_whole_and_in_straight_alpha()
+    {
+        // 512 × 1536 pixels go up in three bands: each third has a colour of its own, the last half transparent.
+        var picture = Texture.Paint(512, 1536, c =>
+        {
+            using var paint = new SKPaint();
+            foreach (var (band, colour) in new[] { (0, SKColors.Red), (1, SKColors.Lime), (2, new SKColor(0, 0, 255, 128)) })
+            {
+                paint.Color = colour;
+                c.DrawRect(0, band * 512, 512, 512, paint);
+            }
+        });
+        picture.Mipmaps = false;
+        using var win = new Window(w =>
+        {
+            var cam = w.CreateObject("Camera");
+            cam.Transform.Position = new Vector3(0, 0, -5);
+            cam.AddComponent<Camera>().Background = Color.Black;
+            var quad = w.CreateObject("Picture");
+            var r = quad.AddComponent<MeshRenderer>();
+            r.Mesh = new Mesh("picture")
+            {
+                Positions = [new(-1, 3, 0), new(1, 3, 0), new(1, -3, 0), new(-1, -3, 0)],
+                Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+                Uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+                Indices = [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2],
+            };
+            r.Mesh.MarkChanged();
+            r.Material = Material.Unlit(Color.White);
+            r.Material.Texture = picture;
+            r.Material.DoubleSided = true;
+        });
+        var bmp = win.Frame();
+        var thirds = new[] { 2f, 0, -2 }.Select(y => win.At(bmp, new Vector3(0, y, 0))).ToArray();
+        // Which end of the picture is up is the mesh's affair; each band must show, once, in its colour.
+        var top = thirds[0].Red > 200 ? thirds : [.. thirds.Reverse()];
+        Assert.True(top[0].Red > 200 && top[0].Green < 60 && top[0].Blue < 60, $"red band, got {top[0]}");
+        Assert.True(top[1].Green > 200 && top[1].Red < 60 && top[1].Blue < 60, $"green band, got {top[1]}");
+        Assert.True(top[2].Blue > 200 && top[2].Red < 60 && top[2].Green < 60, $"blue band in straight alpha, got {top[2]}");
+    }
 }

@@ -9,6 +9,8 @@ namespace Plavorin.Desktop.Rendering;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int IdleFrames = 600;
+    // Pixels converted and sent at a time: 1 MB of copy, whatever the picture's size.
+    private const int BandPixels = 256 * 1024;
     private const GLEnum MaxAnisotropy = (GLEnum)0x84FE;
 
     private readonly GL _gl;
@@ -81,22 +83,28 @@ internal sealed unsafe class TextureCache : IDisposable
         e.Version = texture.Version;
         var bmp = texture.Bitmap;
         int w = Math.Max(1, bmp.Width), h = Math.Max(1, bmp.Height);
-        int bytes = w * h * 4;
+        _gl.BindTexture(TextureTarget.Texture2D, e.Handle);
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        if (e.Width != w || e.Height != h)
+            _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)w, (uint)h, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        // Blending takes straight alpha; Skia paints premultiplied, so the copy undoes it. It goes up in
+        // bands: a copy of the whole floor would hold 32 MB for the rest of the session.
+        int rows = Math.Clamp(BandPixels / w, 1, h);
+        int bytes = w * rows * 4;
         if (_scratch.Length < bytes)
             _scratch = new byte[bytes];
-        // Blending takes straight alpha; Skia paints premultiplied, so the copy undoes it.
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var source = bmp.PeekPixels();
+        bool readable = source != null && bmp.Width > 0;
         fixed (byte* p = _scratch)
         {
-            using var source = bmp.PeekPixels();
-            if (source == null || bmp.Width == 0 || !source.ReadPixels(info, (nint)p, w * 4))
-                new Span<byte>(p, bytes).Fill(255);
-            _gl.BindTexture(TextureTarget.Texture2D, e.Handle);
-            _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
-            if (e.Width == w && e.Height == h)
-                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)w, (uint)h, PixelFormat.Rgba, PixelType.UnsignedByte, p);
-            else
-                _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)w, (uint)h, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+            for (int y = 0; y < h; y += rows)
+            {
+                int band = Math.Min(rows, h - y);
+                var info = new SKImageInfo(w, band, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                if (!readable || !source!.ReadPixels(info, (nint)p, w * 4, 0, y))
+                    new Span<byte>(p, w * band * 4).Fill(255);
+                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, y, (uint)w, (uint)band, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+            }
         }
         e.Width = w;
         e.Height = h;
