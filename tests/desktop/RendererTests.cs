@@ -199,17 +199,22 @@ public sealed class RendererTests
     }
 
     [DisplayFact]
-    public void A_picture_larger_than_one_upload_band_arrives_whole_and_in_straight_alpha()
+    public void A_large_picture_arrives_whole_in_straight_alpha_and_its_pixels_go_once_uploaded()
     {
         // 512 × 1536 pixels go up in three bands: each third has a colour of its own, the last half transparent.
-        var picture = Texture.Paint(512, 1536, c =>
+        int painted = 0;
+        var picture = Texture.FromSource(512, 1536, () =>
         {
+            painted++;
+            var bands = new SKBitmap(new SKImageInfo(512, 1536, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var c = new SKCanvas(bands);
             using var paint = new SKPaint();
             foreach (var (band, colour) in new[] { (0, SKColors.Red), (1, SKColors.Lime), (2, new SKColor(0, 0, 255, 128)) })
             {
                 paint.Color = colour;
                 c.DrawRect(0, band * 512, 512, 512, paint);
             }
+            return bands;
         });
         picture.Mipmaps = false;
         using var win = new Window(w =>
@@ -231,12 +236,23 @@ public sealed class RendererTests
             r.Material.Texture = picture;
             r.Material.DoubleSided = true;
         });
+        win.Frame();
         var bmp = win.Frame();
+        Assert.Equal(1, painted);
         var thirds = new[] { 2f, 0, -2 }.Select(y => win.At(bmp, new Vector3(0, y, 0))).ToArray();
         // Which end of the picture is up is the mesh's affair; each band must show, once, in its colour.
         var top = thirds[0].Red > 200 ? thirds : [.. thirds.Reverse()];
         Assert.True(top[0].Red > 200 && top[0].Green < 60 && top[0].Blue < 60, $"red band, got {top[0]}");
         Assert.True(top[1].Green > 200 && top[1].Red < 60 && top[1].Blue < 60, $"green band, got {top[1]}");
         Assert.True(top[2].Blue > 200 && top[2].Red < 60 && top[2].Green < 60, $"blue band in straight alpha, got {top[2]}");
+
+        // The GPU holds the picture; wanting the pixels back paints them again.
+        Assert.Equal(SKColors.Red, picture.Bitmap.GetPixel(0, 0));
+        Assert.Equal(2, painted);
+        // Pixels changed by hand have no source to come back from, so they stay.
+        picture.Repaint(c => c.Clear(SKColors.Lime));
+        picture.ReleaseSourcePixels();
+        Assert.Equal(SKColors.Lime, picture.Bitmap.GetPixel(0, 0));
+        Assert.Equal(2, painted);
     }
 }

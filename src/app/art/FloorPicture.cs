@@ -17,13 +17,21 @@ public static class FloorPicture
     private const float PlankWidth = 0.0625f;
     private const float TileMetres = 4;
 
+    /// <summary>The floor as a texture: 32 MB of pixels that go once the GPU has them and are painted again (in about 30 ms) if needed.</summary>
     public static Texture Paint(int width = Width, int height = Height)
+    {
+        var texture = Texture.FromSource(width, height, () => PaintBitmap(width, height), "hall floor");
+        texture.Anisotropic = true;
+        return texture;
+    }
+
+    private static SKBitmap PaintBitmap(int width, int height)
     {
         // Every pixel is painted over, so the picture needs no clearing first.
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
             Draw(canvas, width, height);
-        return new Texture(bitmap, "hall floor") { Anisotropic = true };
+        return bitmap;
     }
 
     private static void Draw(SKCanvas canvas, int width, int height)

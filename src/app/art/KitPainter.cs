@@ -7,12 +7,19 @@ namespace Plavorin.App.Art;
 /// <summary>Paints a figure's picture: shirt with its numbers, shorts, socks, shoes, skin, face and hair, laid out by <see cref="Atlas"/>.</summary>
 internal static class KitPainter
 {
-    public static Texture Paint(Kit kit, Appearance look, BodyStyle style)
-    {
-        var texture = Texture.Paint(Atlas.Size, Atlas.Size, canvas => Draw(canvas, kit, look, style), $"kit-{kit.Shirt}-{kit.Number}");
-        Atlas.Bleed(texture.Bitmap);
-        return texture;
-    }
+    /// <summary>The figure's picture; its pixels go once the GPU has them, and are painted again if wanted.</summary>
+    public static Texture Paint(Kit kit, Appearance look, BodyStyle style) =>
+        Texture.FromSource(Atlas.Size, Atlas.Size, () =>
+        {
+            var bitmap = new SKBitmap(new SKImageInfo(Atlas.Size, Atlas.Size, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                Draw(canvas, kit, look, style);
+            }
+            Atlas.Bleed(bitmap);
+            return bitmap;
+        }, $"kit-{kit.Shirt}-{kit.Number}");
 
     private static void Draw(SKCanvas c, Kit kit, Appearance look, BodyStyle style)
     {

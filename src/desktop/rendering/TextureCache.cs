@@ -111,6 +111,8 @@ internal sealed unsafe class TextureCache : IDisposable
         if (texture.Mipmaps)
             _gl.GenerateMipmap(TextureTarget.Texture2D);
         SetFilter(texture.Mipmaps, texture.Repeat, texture.Anisotropic && _anisotropy);
+        // The GPU has its copy now: a picture that can be painted again need not be held twice.
+        texture.ReleaseSourcePixels();
     }
 
     private void SetFilter(bool mipmaps, bool repeat, bool anisotropic)

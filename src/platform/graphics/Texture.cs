@@ -5,16 +5,39 @@ namespace Plavorin.Platform.Graphics;
 /// <summary>An RGBA picture held in memory, uploaded by the renderer when its version changes.</summary>
 public sealed class Texture : IDisposable
 {
+    private SKBitmap? _bitmap;
+    private readonly Func<SKBitmap>? _source;
+
     public Texture(SKBitmap bitmap, string name = "")
     {
-        Bitmap = bitmap;
+        _bitmap = bitmap;
         Name = name;
+        Width = bitmap.Width;
+        Height = bitmap.Height;
     }
 
+    private Texture(int width, int height, Func<SKBitmap> source, string name)
+    {
+        _source = source;
+        Name = name;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>
+    /// A large picture made the same way each time: once the renderer has it on the GPU its pixels go,
+    /// and they are painted again only if it needs them back (after it let go of an idle copy).
+    /// </summary>
+    public static Texture FromSource(int width, int height, Func<SKBitmap> source, string name = "") =>
+        new(width, height, source, name);
+
     public string Name { get; set; }
-    public SKBitmap Bitmap { get; private set; }
-    public int Width => Bitmap.Width;
-    public int Height => Bitmap.Height;
+
+    /// <summary>The pixels; those of a texture made from a source are painted again if they were let go.</summary>
+    public SKBitmap Bitmap => _bitmap ??= _source!();
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     public bool Repeat { get; set; }
     public bool Mipmaps { get; set; } = true;
 
@@ -66,10 +89,22 @@ public sealed class Texture : IDisposable
 
     public void Replace(SKBitmap bitmap)
     {
-        Bitmap.Dispose();
-        Bitmap = bitmap;
+        _bitmap?.Dispose();
+        _bitmap = bitmap;
+        Width = bitmap.Width;
+        Height = bitmap.Height;
         Version++;
     }
 
-    public void Dispose() => Bitmap.Dispose();
+    /// <summary>Lets go of the pixels of a texture made from a source, unless they were changed since; the renderer calls it after an upload.</summary>
+    public void ReleaseSourcePixels()
+    {
+        if (_source == null || Version != 1 || _bitmap == null)
+            return;
+        _bitmap.Dispose();
+        _bitmap = null;
+    }
+
+    // The disposed bitmap stays, so that what still holds the texture sees it gone rather than painted anew.
+    public void Dispose() => _bitmap?.Dispose();
 }
