@@ -13,9 +13,15 @@ public sealed class SteadyPlaybackTests
         w.Start();
         w.Host.Frames(600);
         w.Start();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Host.Frames(560);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"{bytes} bytes in a play-through");
+        var bytes = new long[560];
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Host.Frames();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // Each frame that allocates is named, with the tactic time it played, so that the code it ran can be found.
+        var allocating = Enumerable.Range(0, bytes.Length).Where(i => bytes[i] > 0).Select(i => $"frame {i} ({i / 60f:0.00} s): {bytes[i]} B").ToList();
+        Assert.True(allocating.Count == 0, $"{bytes.Sum()} bytes in a play-through, in {string.Join(", ", allocating.Take(10))}");
     }
 }
