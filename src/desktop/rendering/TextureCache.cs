@@ -88,7 +88,7 @@ internal sealed unsafe class TextureCache : IDisposable
         if (e.Width != w || e.Height != h)
             _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)w, (uint)h, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
         // Blending takes straight alpha; Skia paints premultiplied, so the copy undoes it. It goes up in
-        // bands: a copy of the whole floor would hold 32 MB for the rest of the session.
+        // bands: a copy of the whole floor would hold 32 MB for as long as the app runs.
         int rows = Math.Clamp(BandPixels / w, 1, h);
         int bytes = w * rows * 4;
         if (_scratch.Length < bytes)
