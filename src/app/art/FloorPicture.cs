@@ -20,18 +20,9 @@ public static class FloorPicture
     /// <summary>The floor as a texture: 32 MB of pixels that go once the GPU has them and are painted again (in about 30 ms) if needed.</summary>
     public static Texture Paint(int width = Width, int height = Height)
     {
-        var texture = Texture.FromSource(width, height, () => PaintBitmap(width, height), "hall floor");
+        var texture = Texture.FromSource(width, height, () => Texture.PaintPixels(width, height, canvas => Draw(canvas, width, height)), "hall floor");
         texture.Anisotropic = true;
         return texture;
-    }
-
-    private static SKBitmap PaintBitmap(int width, int height)
-    {
-        // Every pixel is painted over, so the picture needs no clearing first.
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-            Draw(canvas, width, height);
-        return bitmap;
     }
 
     private static void Draw(SKCanvas canvas, int width, int height)

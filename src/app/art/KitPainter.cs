@@ -11,12 +11,7 @@ internal static class KitPainter
     public static Texture Paint(Kit kit, Appearance look, BodyStyle style) =>
         Texture.FromSource(Atlas.Size, Atlas.Size, () =>
         {
-            var bitmap = new SKBitmap(new SKImageInfo(Atlas.Size, Atlas.Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                Draw(canvas, kit, look, style);
-            }
+            var bitmap = Texture.PaintPixels(Atlas.Size, Atlas.Size, canvas => Draw(canvas, kit, look, style));
             Atlas.Bleed(bitmap);
             return bitmap;
         }, $"kit-{kit.Shirt}-{kit.Number}");

@@ -47,7 +47,11 @@ public sealed class Texture : IDisposable
     public int Version { get; private set; } = 1;
 
     /// <summary>Paints a new texture with Skia.</summary>
-    public static Texture Paint(int width, int height, Action<SKCanvas> paint, string name = "")
+    public static Texture Paint(int width, int height, Action<SKCanvas> paint, string name = "") =>
+        new(PaintPixels(width, height, paint), name);
+
+    /// <summary>Pixels in the layout textures take (RGBA, premultiplied), cleared and painted with Skia.</summary>
+    public static SKBitmap PaintPixels(int width, int height, Action<SKCanvas> paint)
     {
         var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bmp))
@@ -55,7 +59,7 @@ public sealed class Texture : IDisposable
             canvas.Clear(SKColors.Transparent);
             paint(canvas);
         }
-        return new Texture(bmp, name);
+        return bmp;
     }
 
     /// <summary>Decodes PNG or JPEG bytes; null when they are not a picture.</summary>
