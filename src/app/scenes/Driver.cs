@@ -60,6 +60,9 @@ public sealed partial class Driver
     /// <summary>Carries out one command and returns its answer as one line of JSON.</summary>
     public string Execute(string line)
     {
+        // A user sees nothing after the app has ended, so the driver acts on nothing either.
+        if (World.Services.QuitRequested)
+            return Error("the app has quit").ToJsonString(Plain);
         JsonObject answer;
         try
         {

@@ -18,6 +18,9 @@ public interface IAppServices
 
     /// <summary>Asks the host to end the app after the current frame.</summary>
     void Quit();
+
+    /// <summary>Whether the app has asked to end.</summary>
+    bool QuitRequested { get; }
 }
 
 /// <summary>Services for tests and tools: a given folder and language, nothing opened.</summary>

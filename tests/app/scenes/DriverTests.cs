@@ -141,4 +141,20 @@ public sealed class DriverTests
         Assert.True(File.Exists((string)JsonNode.Parse(lines[2])!["file"]!));
         Assert.True(quit);
     }
+
+    [Fact]
+    public void Once_the_app_has_quit_no_command_succeeds()
+    {
+        var f = new Fixture();
+        Assert.True((bool)f.Run("wait 0.1")["ok"]!);
+        f.Host.World.Services.Quit();
+
+        foreach (var command in new[] { "wait 0.1", "click PlayBtn", "key Space" })
+        {
+            var answer = f.Run(command);
+            Assert.False((bool)answer["ok"]!, command);
+            Assert.Equal("the app has quit", (string)answer["error"]!);
+        }
+        Assert.Equal(0, f.FreeClicks);
+    }
 }
