@@ -9,7 +9,7 @@ namespace Plavorin.Platform.Ui;
 /// The interface of the world: lays out the canvases, routes the pointer and the keyboard to
 /// their controls, and paints them with the immediate-mode pass on top.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
     public const float DragThreshold = 10;
@@ -446,17 +446,11 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Paints every canvas, then the immediate-mode pass, then the tooltip.</summary>
+    /// <summary>Runs the frame's interface pass and paints all of it: every canvas, then the immediate-mode pass, then the tooltip.</summary>
     public void Paint(SKCanvas canvas)
     {
-        Layout();
-        foreach (var c in _canvases)
-        {
-            if (c.IsActiveAndEnabled)
-                PaintElement(canvas, c, 1);
-        }
-        Gui.Run(canvas, _guis);
-        PaintTooltip(canvas);
+        PrepareFrame();
+        PaintPrepared(canvas);
     }
 
     private void PaintElement(SKCanvas canvas, UiElement e, float opacity)
