@@ -55,5 +55,43 @@ internal sealed unsafe partial class GlRenderer
             _interfaceStale = true;
     }
 
+    /// <summary>
+    /// Paints the interface of the last frame whole, on a layer of its own, and counts the pixels
+    /// where the kept layer differs from it by more than a shade: 0 when painting only the changed
+    /// pieces missed nothing. For tests.
+    /// </summary>
+    internal int InterfaceDifference(World world)
+    {
+        if (_interface == null)
+            return 0;
+        var info = _interface.Canvas.DeviceClipBounds;
+        _skia.Reset();
+        using var whole = _skia.CreateLayer(info.Width, info.Height);
+        whole.Canvas.Clear(SKColors.Transparent);
+        world.Ui.PaintPrepared(whole.Canvas);
+        whole.Flush();
+        using var kept = Read(_interface);
+        using var fresh = Read(whole);
+        _skia.Flush();
+        ResetState();
+        int differing = 0;
+        var a = kept.GetPixelSpan();
+        var b = fresh.GetPixelSpan();
+        for (int i = 0; i + 3 < a.Length; i += 4)
+        {
+            if (Math.Abs(a[i] - b[i]) > 2 || Math.Abs(a[i + 1] - b[i + 1]) > 2 || Math.Abs(a[i + 2] - b[i + 2]) > 2 || Math.Abs(a[i + 3] - b[i + 3]) > 2)
+                differing++;
+        }
+        return differing;
+    }
+
+    private static SKBitmap Read(SKSurface surface)
+    {
+        var bmp = new SKBitmap(new SKImageInfo(surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (!surface.ReadPixels(bmp.Info, bmp.GetPixels(), bmp.RowBytes, 0, 0))
+            throw new InvalidOperationException("The interface's layer could not be read back.");
+        return bmp;
+    }
+
     private void DisposeInterface() => _interface?.Dispose();
 }

@@ -47,6 +47,9 @@ internal sealed class SkiaLayer : IDisposable
 
     public void Flush() => _context.Flush(true, false);
 
+    /// <summary>Tells Skia that GL state changed behind its back, before it draws outside <see cref="Begin"/>.</summary>
+    public void Reset() => _context.ResetContext();
+
     /// <summary>Bytes of pictures Skia keeps on the GPU.</summary>
     public void CacheUsage(out long bytes) => _context.GetResourceCacheUsage(out _, out bytes);
 

@@ -15,11 +15,14 @@ namespace Plavorin.Platform.Graphics;
 /// The scene's side is a fingerprint of everything the renderer draws from, taken once a frame:
 /// it needs no help from the code that changes things, so nothing can forget to report a change.
 /// A collision of two fingerprints would cost one frame's picture until the next change; an
-/// unknown kind of drawing should count as changed every frame.
+/// unknown kind of drawing should count as changed every frame. Poses are compared with the ones
+/// last drawn rather than hashed (<see cref="ScenePoses"/>): a turn that creeps toward its target
+/// by a rounding error a frame is no motion, while a slow drift still shows once it adds up.
 /// </remarks>
 public sealed class ViewChanges
 {
     private readonly SortedSet<double> _wakes = [];
+    private readonly ScenePoses _poses = new();
     private readonly List<double> _due = [];
     private int _sceneLook;
     private bool _sceneKnown;
@@ -67,6 +70,8 @@ public sealed class ViewChanges
             cause ??= "timer";
         int look = SceneLook(world);
         if (!_sceneKnown || look != _sceneLook)
+            cause ??= "scene";
+        if (_poses.Moved(world))
             cause ??= "scene";
         _sceneLook = look;
         _sceneKnown = true;
@@ -209,7 +214,7 @@ public sealed class ViewChanges
         return h.ToHashCode();
     }
 
-    // The object's layer decides which cameras draw it, its pose where.
+    // The object's layer decides which cameras draw it; its pose, where (compared on its own).
     private static void Pose(ref HashCode h, Component c)
     {
         h.Add(RuntimeHelpers.GetHashCode(c));
@@ -217,18 +222,7 @@ public sealed class ViewChanges
         AddPose(ref h, c.Transform);
     }
 
-    private static void AddPose(ref HashCode h, Transform? t)
-    {
-        if (t == null)
-        {
-            h.Add(0);
-            return;
-        }
-        // Reading the pose settles it, so that the next change to it or to a parent counts again.
-        _ = t.LocalToWorld;
-        h.Add(RuntimeHelpers.GetHashCode(t));
-        h.Add(t.Version);
-    }
+    private static void AddPose(ref HashCode h, Transform? t) => h.Add(t == null ? 0 : RuntimeHelpers.GetHashCode(t));
 
     private static void AddMesh(ref HashCode h, Mesh? mesh)
     {
