@@ -310,11 +310,15 @@ public sealed partial class InitSplash
 
     private void RemoveCoverFlow()
     {
+        bool shown = scptFbook != null;
         if (World.FindAny(LibraryNames.CoverFlowClone) is { } old)
             World.DestroyImmediate(old);
         ReloadPrefCoverFlow = null;
         scptFbook = null;
         SetStripShown(true);
+        // The cover-flow wrote its focused page into the caption; the strip's selection takes it back.
+        if (shown)
+            ImagesPres?.ShowSelectionCaption();
     }
 
     // The cover-flow's pages are drawn in the scene behind the interface, so the painted backdrop
