@@ -163,10 +163,11 @@ public sealed partial class InitSplash
             carousel.LerpToNearestButton();
     }
 
-    // After any build an element is selected.
+    // After any build the chosen order, grouping and search apply, and an element is selected.
     private void EnsureSelection()
     {
         var carousel = ImagesPres;
+        carousel?.ApplyView();
         if (carousel is not { active: true } || carousel.activeButtons.Count == 0)
             return;
         if (carousel.selectedElementID < 0 || carousel.selectedElementID >= carousel.buttons.Count)
