@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Graphics;
@@ -70,6 +71,8 @@ public static class TacticCameras
         orbit.MaxDistance = 22;
         orbit.TargetHeight = -0.6f;
         orbit.MaxPitch = 80;
+        // However far out it is zoomed or turned, the follow view stays inside the hall.
+        orbit.CanStandAt = HallLayout.CameraMayStand;
 
         var cameras = sceneManager.AddComponent<SceneCameras>();
         cameras.CameraTop = top;
