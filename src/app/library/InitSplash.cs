@@ -188,6 +188,8 @@ public sealed partial class InitSplash : Component
         }
         _strXmlFileToLoad = name + TacticPackage.PackageExtension;
         (camspt ?? cameraSplash)?.ShowLoading(name);
+        // The loading screen fades out during the wait, so the tactic starts loading once it ends.
+        _cover = UiSceneFade.Cover(World, LoadingText());
         yield return new WaitSeconds(0.5f);
         LoadLevel();
         yield return null;
@@ -208,6 +210,9 @@ public sealed partial class InitSplash : Component
         return selected?.LevelData;
     }
 
+    // The loading screen that fades out while the launch waits; the launch hands it the scene.
+    private UiSceneFade? _cover;
+
     /// <summary>Loads the tactic scene behind the loading screen; a failure shows its message and the library stays usable.</summary>
     public void LoadLevel()
     {
@@ -216,11 +221,23 @@ public sealed partial class InitSplash : Component
             _package?.EnsureTmp();
             if (!File.Exists(_strDocPath + _strXmlFileToLoad))
                 throw new FileNotFoundException("LoadLevel(): the package " + _strXmlFileToLoad + " is no longer in " + _strDocPath);
-            var fade = UiSceneFade.Load(World, targetSceneName, LoadingText());
+            UiSceneFade fade;
+            if (_cover is { IsDestroyed: false } cover)
+            {
+                cover.LoadScene(targetSceneName);
+                fade = cover;
+            }
+            else
+            {
+                fade = UiSceneFade.Load(World, targetSceneName, LoadingText());
+            }
+            _cover = null;
             fade.Failed += () => LaunchFailed("LoadLevel(): the scene " + targetSceneName + " could not be loaded");
         }
         catch (Exception e)
         {
+            _cover?.Cancel();
+            _cover = null;
             LaunchFailed(e.Message);
         }
     }
