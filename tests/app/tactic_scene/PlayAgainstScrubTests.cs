@@ -12,7 +12,7 @@ namespace Plavorin.Tests.App.TacticScene;
 
 /// <summary>
 /// Every example tactic played as a coach plays it (through, paused mid-flight and resumed, reset
-/// and replayed, and with the focus on the first thrower) shows, every 0.1 s of tactic time, the
+/// and replayed, scrubbed and played on, and with the focus on the first thrower) shows, every 0.1 s of tactic time, the
 /// ball that a scrub to the same time shows: the same ball drawn, on the court or in the same
 /// player's hand, at the same place; and always exactly one ball per ball of the tactic.
 /// </summary>
@@ -91,6 +91,26 @@ public sealed class PlayAgainstScrubTests
         float replayUntil = MathF.Min(length - Step, (paused ?? 1) + 1.5f);
         while (play.Scene.State == PlaybackState.Playing && play.Time < replayUntil)
             Compare(play, scrub, play.NextSample(), "replay", report);
+
+        if (paused is float flight)
+        {
+            // Reset, scrubbed to just before that flight, let go and played on: the ball leaves the
+            // hand and flies as it did the first time.
+            play.Fixture.Click(ControlNames.Reset);
+            play.Fixture.Host.Frames(2);
+            float from = MathF.Max(Step, MathF.Round((flight - 0.4f) / Step) * Step);
+            play.TakeSlider();
+            play.ScrubTo(from);
+            play.LetGoOfSlider();
+            // One jump of the slider and many small steps may leave a gesture at another phase, so
+            // here the hand ball is held to the same holder at the same place, not to the same pose.
+            Compare(play, scrub, play.View(), "scrubbed and let go", report, handTolerance: float.PositiveInfinity);
+            play.Fixture.Click(ControlNames.Play);
+            Assert.Equal(PlaybackState.Playing, play.Scene.State);
+            float until = MathF.Min(length - Step, from + 1.5f);
+            while (play.Scene.State == PlaybackState.Playing && play.Time < until)
+                Compare(play, scrub, play.NextSample(), "played on after a scrub", report);
+        }
 
         Assert.True(report.Length == 0, $"{file}:\n{report}");
     }
@@ -173,7 +193,7 @@ public sealed class PlayAgainstScrubTests
         return best;
     }
 
-    private static void Compare(Court play, Court scrub, View seen, string when, StringBuilder report)
+    private static void Compare(Court play, Court scrub, View seen, string when, StringBuilder report, float handTolerance = HandTolerance)
     {
         int balls = play.Balls.Count;
         if (seen.Court.Count + seen.Hands.Count != balls)
@@ -200,7 +220,7 @@ public sealed class PlayAgainstScrubTests
         {
             if (!expected.Hands.TryGetValue(holder, out var there))
                 Note(report, seen, when, $"play shows a ball in {holder}'s hand; the scrub shows {expected}");
-            else if (Vector3.Distance(at.Ball, there.Ball) > HandTolerance || Vector3.Distance(at.Body, there.Body) > CourtTolerance)
+            else if (Vector3.Distance(at.Ball, there.Ball) > handTolerance || Vector3.Distance(at.Body, there.Body) > CourtTolerance)
                 Note(report, seen, when, $"play shows {holder} at {at.Body} with the ball at {at.Ball}, the scrub at {there.Body} with it at {there.Ball}");
         }
         foreach (var holder in expected.Hands.Keys.Except(seen.Hands.Keys))
@@ -310,6 +330,12 @@ public sealed class PlayAgainstScrubTests
             // Out and back, so that the drag has begun and every later move of the pointer is a scrub step.
             Fixture.Host.MoveTo(x + 40, y);
             Fixture.Host.MoveTo(x, y);
+        }
+
+        public void LetGoOfSlider()
+        {
+            Fixture.Host.KeyUp(Key.MouseLeft);
+            Fixture.Host.Frames(2);
         }
 
         public void ScrubTo(float time)
