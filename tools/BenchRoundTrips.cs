@@ -23,8 +23,8 @@ internal static class BenchRoundTrips
     // Seconds from the launch to the tactic on court, and from the way back to the library at rest.
     private const float LoadSeconds = 1.5f, PlaySeconds = 0.5f, BackSeconds = 1.2f;
 
-    /// <summary>Prints the round trips' figures alone, as one JSON object.</summary>
-    public static int Run()
+    /// <summary>Prints the round trips' figures alone (or those of <paramref name="measure"/>), as one JSON object.</summary>
+    public static int Run(Action<string, JsonObject, List<string>>? measure = null)
     {
         var notes = new List<string>();
         var result = new JsonObject();
@@ -32,7 +32,7 @@ internal static class BenchRoundTrips
         Directory.CreateDirectory(folder);
         try
         {
-            Measure(folder, result, notes);
+            (measure ?? Measure)(folder, result, notes);
         }
         finally
         {

@@ -22,6 +22,9 @@ internal static class BenchVerb
         // One rest of the window ("library" or "paused"), measured in a process of its own.
         if (args.Text("idle") is { } rest)
             return BenchIdle.Run(rest);
+        // The way in is timed cold, so in a process that has opened no tactic yet.
+        if (args.Flag("open"))
+            return BenchRoundTrips.Run(BenchOpen.Measure);
         var notes = new List<string>();
         var result = new JsonObject();
         string folder = Path.Combine(Path.GetTempPath(), "plavorin-bench", Guid.NewGuid().ToString("N"));
@@ -52,6 +55,13 @@ internal static class BenchVerb
             result["round_trips"] = trips["round_trips"]?.DeepClone();
             if (trips["peak_mb"] is { } tripsPeak)
                 peak = Math.Max(peak, (double)tripsPeak);
+        }
+        if (BenchRoundTrips.InOwnProcess(notes, "--open") is { } open)
+        {
+            result["open_ms"] = open["open_ms"]?.DeepClone();
+            result["open_cold_ms"] = open["open_cold_ms"]?.DeepClone();
+            if (open["peak_mb"] is { } openPeak)
+                peak = Math.Max(peak, (double)openPeak);
         }
         BenchIdle.MeasureAll(result, notes);
         result["peak_mb"] = Round(peak);
