@@ -11,10 +11,11 @@ using Plavorin.Tools.Samples;
 namespace Plavorin.Tests.App.TacticScene;
 
 /// <summary>
-/// Every example tactic played as a coach plays it (through, paused mid-flight and resumed, reset
-/// and replayed, scrubbed and played on, and with the focus on the first thrower) shows, every 0.1 s of tactic time, the
-/// ball that a scrub to the same time shows: the same ball drawn, on the court or in the same
-/// player's hand, at the same place; and always exactly one ball per ball of the tactic.
+/// Every example tactic played as a coach plays it (through, at full speed or slowed down, paused
+/// mid-flight and resumed, reset and replayed, scrubbed and played on, and with the focus on the
+/// first thrower) shows, every 0.1 s of tactic time, the ball that a scrub to the same time shows:
+/// the same ball drawn, on the court or in the same player's hand, at the same place; and always
+/// exactly one ball per ball of the tactic.
 /// </summary>
 public sealed class PlayAgainstScrubTests
 {
@@ -39,11 +40,20 @@ public sealed class PlayAgainstScrubTests
         }
     }
 
-    public static TheoryData<string> Examples()
+    private static List<string> ExampleFiles() =>
+        [.. Directory.GetFiles(SamplesFolder, "*.play").Order().Select(f => Path.GetFileName(f))];
+
+    public static TheoryData<string> Examples() => [.. ExampleFiles()];
+
+    // Every example at full speed, and the first one again slowed down to 1/16, where a frame moves
+    // the tactic by a sixteenth of its usual step.
+    public static TheoryData<string, float> Plays()
     {
-        var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(SamplesFolder, "*.play").Order())
-            data.Add(Path.GetFileName(f));
+        var data = new TheoryData<string, float>();
+        var files = ExampleFiles();
+        foreach (var f in files)
+            data.Add(f, 1);
+        data.Add(files[0], 1f / 16);
         return data;
     }
 
@@ -51,8 +61,8 @@ public sealed class PlayAgainstScrubTests
         PlayCompiler.Compile(PlaySource.Parse(File.ReadAllText(Path.Combine(SamplesFolder, file)))).ToString();
 
     [Theory]
-    [MemberData(nameof(Examples))]
-    public void Play_pause_resume_and_reset_show_the_ball_a_scrub_shows(string file)
+    [MemberData(nameof(Plays))]
+    public void Play_pause_resume_and_reset_show_the_ball_a_scrub_shows(string file, float speed)
     {
         string document = Document(file);
         using var play = new Court(document);
@@ -61,6 +71,9 @@ public sealed class PlayAgainstScrubTests
         float length = play.Scene.PlaybackLength;
         scrub.TakeSlider();
 
+        for (int i = 0; i < 8 && play.Scene.fAnimationSpeed > speed; i++)
+            play.Fixture.Click(ControlNames.SpeedDown);
+        Assert.Equal(speed, play.Scene.fAnimationSpeed);
         play.Fixture.Click(ControlNames.Play);
         float? paused = null;
         bool wasInHand = false;
