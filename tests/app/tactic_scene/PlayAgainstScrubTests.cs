@@ -153,8 +153,8 @@ public sealed class PlayAgainstScrubTests
         while (play.Scene.State == PlaybackState.Playing && play.Time < length - Step)
         {
             var seen = play.NextSample();
-            if (seen.Court.Count + seen.Hands.Count != play.Balls.Count)
-                Note(report, seen, "focus, play", $"{seen.Court.Count} ball(s) on the court and {seen.Hands.Count} in a hand ({seen})");
+            if (seen.Drawn != play.Balls.Count)
+                Note(report, seen, "focus, play", $"{seen.Court.Count} ball(s) on the court and {seen.HandBalls} in a hand ({seen})");
             foreach (var b in play.Balls)
             {
                 if (seen.Court.TryGetValue(b.Owner.Name, out var at) && Vector3.Distance(at, b.PositionAtTime(b.Path.Time)) > CourtTolerance)
@@ -171,8 +171,8 @@ public sealed class PlayAgainstScrubTests
         {
             focused.ScrubTo(t);
             var seen = focused.View();
-            if (seen.Court.Count + seen.Hands.Count != focused.Balls.Count)
-                Note(report, seen, "focus, scrub", $"{seen.Court.Count} ball(s) on the court and {seen.Hands.Count} in a hand ({seen})");
+            if (seen.Drawn != focused.Balls.Count)
+                Note(report, seen, "focus, scrub", $"{seen.Court.Count} ball(s) on the court and {seen.HandBalls} in a hand ({seen})");
             if (focused.NearAHoldingKey(seen.Time))
                 continue;
             scrub.ScrubTo(seen.Time);
@@ -209,8 +209,8 @@ public sealed class PlayAgainstScrubTests
     private static void Compare(Court play, Court scrub, View seen, string when, StringBuilder report, float handTolerance = HandTolerance)
     {
         int balls = play.Balls.Count;
-        if (seen.Court.Count + seen.Hands.Count != balls)
-            Note(report, seen, when, $"{seen.Court.Count} ball(s) on the court and {seen.Hands.Count} in a hand for {balls} ball(s) ({seen})");
+        if (seen.Drawn != balls)
+            Note(report, seen, when, $"{seen.Court.Count} ball(s) on the court and {seen.HandBalls} in a hand for {balls} ball(s) ({seen})");
         if (play.NearAHoldingKey(seen.Time))
             return;
         scrub.ScrubTo(seen.Time);
@@ -248,8 +248,11 @@ public sealed class PlayAgainstScrubTests
     }
 
     /// <summary>What the window shows of the balls: the court balls drawn, by name, and the hands that hold one, by player.</summary>
-    private sealed record View(float Time, Dictionary<string, Vector3> Court, Dictionary<string, (Vector3 Ball, Vector3 Body)> Hands)
+    private sealed record View(float Time, Dictionary<string, Vector3> Court, Dictionary<string, (Vector3 Ball, Vector3 Body)> Hands, int HandBalls)
     {
+        /// <summary>Every ball drawn: on the court and in the hands, both hands of one player counted.</summary>
+        public int Drawn => Court.Count + HandBalls;
+
         public override string ToString()
         {
             var parts = Court.Select(c => $"{c.Key} on the court at {c.Value}").Concat(Hands.Select(h => $"ball in {h.Key}'s hand")).ToList();
@@ -298,15 +301,19 @@ public sealed class PlayAgainstScrubTests
                     court[b.Owner.Name] = b.ballRenderer.Transform.Position;
             }
             var hands = new Dictionary<string, (Vector3, Vector3)>();
+            int handBalls = 0;
             foreach (var p in Players)
             {
                 foreach (var hand in new[] { p.tLeftBallIn, p.tRightBallIn })
                 {
                     if (hand != null && _driver.IsDrawn(hand.Owner))
+                    {
                         hands[p.Owner.Name] = (hand.Position, p.Transform.Position);
+                        handBalls++;
+                    }
                 }
             }
-            return new View(Time, court, hands);
+            return new View(Time, court, hands, handBalls);
         }
 
         /// <summary>Whether a ball is taken, let go or shot within a frame of the time, where play and scrub may differ by that frame.</summary>
