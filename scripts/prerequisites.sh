@@ -4,7 +4,7 @@
 
 RUN_PACKAGES=(libgl1 libgl1-mesa-dri libegl1 libegl-mesa0 libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6
   libxrandr2 libxfixes3 libxkbcommon0 libfontconfig1 fonts-dejavu-core fonts-noto-core)
-TEST_PACKAGES=(xvfb xdotool imagemagick python3-pyftpdlib)
+TEST_PACKAGES=(xvfb xdotool imagemagick python3-pyftpdlib vsftpd)
 
 # ensure_prerequisites run|test
 ensure_prerequisites() {
@@ -46,6 +46,7 @@ ensure_prerequisites() {
     command -v xdotool >/dev/null 2>&1 || absent+=("xdotool")
     command -v import >/dev/null 2>&1 || absent+=("ImageMagick (import, compare, convert)")
     python3 -c "import pyftpdlib" >/dev/null 2>&1 || absent+=("Python 3 with pyftpdlib")
+    [ -x /usr/sbin/vsftpd ] || absent+=("vsftpd")
   fi
   if [ ${#absent[@]} -gt 0 ]; then
     echo "Missing on this machine: ${absent[*]}." >&2

@@ -19,6 +19,9 @@ internal static class BenchVerb
         // The trips between the scenes alone take minutes: "--round-trips" measures only them.
         if (args.Flag("round-trips"))
             return BenchRoundTrips.Run();
+        // The way in is timed cold, so in a process that has opened no tactic yet.
+        if (args.Flag("open"))
+            return BenchRoundTrips.Run(BenchOpen.Measure);
         var notes = new List<string>();
         var result = new JsonObject();
         string folder = Path.Combine(Path.GetTempPath(), "plavorin-bench", Guid.NewGuid().ToString("N"));
@@ -49,6 +52,13 @@ internal static class BenchVerb
             result["round_trips"] = trips["round_trips"]?.DeepClone();
             if (trips["peak_mb"] is { } tripsPeak)
                 peak = Math.Max(peak, (double)tripsPeak);
+        }
+        if (BenchRoundTrips.InOwnProcess(notes, "--open") is { } open)
+        {
+            result["open_ms"] = open["open_ms"]?.DeepClone();
+            result["open_cold_ms"] = open["open_cold_ms"]?.DeepClone();
+            if (open["peak_mb"] is { } openPeak)
+                peak = Math.Max(peak, (double)openPeak);
         }
         result["peak_mb"] = Round(peak);
         result["notes"] = new JsonArray([.. notes.Select(n => JsonValue.Create(n))]);

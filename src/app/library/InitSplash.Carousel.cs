@@ -50,6 +50,9 @@ public sealed partial class InitSplash
 
     private string FilterPath => Path.Combine(World.Services.DataFolder, FilterFile.FileName);
 
+    /// <summary>Whether the carousel shows at least one tactic; while it shows none, the caption carries the status text.</summary>
+    public bool ShowsTactics => htTactic is { Count: > 0 } && ImagesPres is { buttons.Count: > 0 };
+
     /// <summary>The full build: an element for every package whose thumbnail unpacks.</summary>
     public void CreateCaroussel(TacticFile[]? files, string title, bool bRebuildCoverFlow)
     {
@@ -61,10 +64,17 @@ public sealed partial class InitSplash
         }
         _filtered = false;
         htTactic = [];
+        _unreadable = 0;
         for (int i = 0; i < files.Length; i++)
             BuildElement(files[i].tacticName, i, full: true);
+        // Packages that are all unreadable (another key, damaged files) would leave a blank screen.
+        if (files.Length > 0 && _unreadable == files.Length)
+            (cameraSplash ?? camspt)?.SetText(string.Format(System.Globalization.CultureInfo.CurrentCulture, World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.NoneUnpacked), files.Length));
         EnsureSelection();
     }
+
+    // How many packages of the last full build did not unpack.
+    private int _unreadable;
 
     /// <summary>The rebuild after a successful download, from the folder as it is now.</summary>
     public void ReloadFileList()
@@ -115,7 +125,10 @@ public sealed partial class InitSplash
     {
         htTactic![position] = name;
         if (_package == null || !_package.UnToutCurrentTacticFile(name + TacticPackage.PackageExtension))
+        {
+            _unreadable++;
             return;
+        }
         string png = _package.TmpPath + name + ".png";
         if (!File.Exists(png))
             return;

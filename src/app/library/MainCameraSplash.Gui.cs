@@ -57,13 +57,14 @@ public sealed partial class MainCameraSplash
             var rect = new SKRect((w - size.Width) / 2, h / 2, (w - size.Width) / 2 + size.Width, h / 2 + size.Height);
             if (gui.Button(rect, _strTexte, mySkin.TacticButtonErr))
             {
-                SetCaption(_strTexte);
+                ShowMessage(_strTexte);
                 _bUpdateFinished = false;
                 _bDownloadSuccess = false;
             }
         }
-        if (inspspt is { } library && !library.IsDestroyed && (library.htTactic == null || library.htTactic.Count == 0))
-            SetCaption(_strTexte);
+        // With no tactic on show the caption carries the status text, unless a message stands there.
+        if (inspspt is { } library && !library.IsDestroyed && !library.ShowsTactics)
+            SetCaption(_captionMessage ?? _strTexte);
     }
 
     // The result button takes the size of the advertisement picture, kept within a reasonable box

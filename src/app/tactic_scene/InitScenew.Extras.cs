@@ -113,7 +113,12 @@ public sealed partial class InitScenew : ITacticPlayback
         if (r.IsRecording)
             r.StopRecording();
         if (r.IsReplaying)
+        {
             r.StopPlayback(true);
+            // The tactic went on under the replay: everyone comes back at the present, those whose
+            // path came to rest meanwhile too, not where they stood when the replay began.
+            Entities.ShowPresent();
+        }
         PanelReplayDnDrop?.Close();
     }
 

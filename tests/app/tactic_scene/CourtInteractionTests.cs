@@ -229,7 +229,8 @@ public sealed class CourtInteractionTests
         var feetA = OnScreen(f, "Player_3", 0);
         var feetB = OnScreen(f, "Player_10B", 0);
         ShiftRight((feetA + feetB) / 2);
-        float metres = Vector3.Distance(f.World.Find("Player_3")!.Transform.Position, f.World.Find("Player_10B")!.Transform.Position);
+        // True metres: the distance on the 40 × 20 court, not in the scene's mapped units.
+        float metres = Vector2.Distance(Plavorin.App.Art.CourtSpace.FromScene(f.World.Find("Player_3")!.Transform.Position), Plavorin.App.Art.CourtSpace.FromScene(f.World.Find("Player_10B")!.Transform.Position));
         Assert.Equal(metres.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " m", selection.DistanceText);
         Assert.True(selection.bDrawDistance);
 

@@ -5,7 +5,10 @@ using Plavorin.Platform.Scene;
 
 namespace Plavorin.App.TacticScene.Cameras;
 
-/// <summary>Turns the main camera as the pointer moves, with no button held; the pitch stays within its limits.</summary>
+/// <summary>
+/// Turns the main camera while the pointer drags across the view; the pitch stays within its limits.
+/// A plain click turns nothing, so the object under the pointer stays there to be picked.
+/// </summary>
 public sealed class MouseLook : Component
 {
     /// <summary>Which angles the controller drives.</summary>
@@ -43,12 +46,27 @@ public sealed class MouseLook : Component
     // it would open looking wherever the pointer had wandered.
     private bool InUse => _camera == null || _camera.Enabled;
 
+    /// <summary>A button went down on the view (not on a control) and is still held.</summary>
+    private bool _dragging;
+
     protected override void Update()
     {
         if (bPaused || !InUse)
+        {
+            _dragging = false;
+            return;
+        }
+        bool held = Input.GetMouseButton(0) || Input.GetMouseButton(1);
+        if ((Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) && !Input.PointerOverUi)
+            _dragging = true;
+        else if (!held)
+            _dragging = false;
+        if (!_dragging)
             return;
         float dx = Input.GetAxis(InputAxes.MouseX);
         float dy = Input.GetAxis(InputAxes.MouseY);
+        if (dx == 0 && dy == 0)
+            return;
         switch (axes)
         {
             case RotationAxes.MouseXAndY:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Graphics;
@@ -58,9 +59,12 @@ public static class TacticCameras
         var mainRot = LookAt(mainPos, c);
         var main = CourtCamera(world, CameraNames.Main, mainPos, mainRot, enabled: false);
         var look = main.AddComponent<MouseLook>();
-        // Calm: the view follows the pointer with no button held, so a sweep across the window
-        // turns it by well under a quarter turn. It starts at the framing's pitch.
+        // Calm: a drag across the whole window turns the view by well under a quarter turn. It
+        // starts at the framing's pitch, and looks no higher than a little over the level, where
+        // the roof would fill the picture, and no lower than the floor beneath the corner.
         look.sensitivityX = look.sensitivityY = 1.5f;
+        look.maximumY = 8;
+        look.minimumY = -70;
         look.rotationY = -MathX.WrapSigned(MathX.ToEuler(mainRot).X);
 
         var third = CourtCamera(world, CameraNames.Third, new Vector3(c.X, 8, c.Z - 10), LookAt(new Vector3(c.X, 8, c.Z - 10), c), enabled: false);
@@ -70,6 +74,8 @@ public static class TacticCameras
         orbit.MaxDistance = 22;
         orbit.TargetHeight = -0.6f;
         orbit.MaxPitch = 80;
+        // However far out it is zoomed or turned, the follow view stays inside the hall.
+        orbit.CanStandAt = HallLayout.CameraMayStand;
 
         var cameras = sceneManager.AddComponent<SceneCameras>();
         cameras.CameraTop = top;
