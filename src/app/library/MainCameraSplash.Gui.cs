@@ -1,4 +1,5 @@
 using Plavorin.App.Common;
+using Plavorin.App.Library.Carousel;
 using Plavorin.Platform.Ui;
 using SkiaSharp;
 
@@ -57,9 +58,13 @@ public sealed partial class MainCameraSplash
             var rect = new SKRect((w - size.Width) / 2, h / 2, (w - size.Width) / 2 + size.Width, h / 2 + size.Height);
             if (gui.Button(rect, _strTexte, mySkin.TacticButtonErr))
             {
-                SetCaption(_strTexte);
                 _bUpdateFinished = false;
                 _bDownloadSuccess = false;
+                // The message has been read: the caption names the selected tactic again.
+                if (CarouselScroll.Of(World) is { SelectedElement: not null } carousel)
+                    carousel.ShowSelectionCaption();
+                else
+                    SetCaption(_strTexte);
             }
         }
         if (inspspt is { } library && !library.IsDestroyed && (library.htTactic == null || library.htTactic.Count == 0))

@@ -137,10 +137,10 @@ public sealed class MenuTests
         app.Host.Click(result.Rect.MidX, result.Rect.MidY);
         app.Host.Frames(1);
         Assert.False(app.Overlay.bUpdateFinished);
-        Assert.Equal("No network connection", app.Caption);
+        // Once read, the message gives the caption back to the selected tactic.
+        Assert.Equal("A", app.Caption);
         Assert.DoesNotContain(app.World.Ui.Gui.Buttons, b => b.Text == "No network connection");
 
-        // The caption's status text does not stop a launch of the selected tactic.
         app.Click(LibraryNames.LaunchBtn);
         app.Host.Wait(1.5f);
         Assert.Equal("A.kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);
