@@ -59,8 +59,7 @@ public sealed class PlayerSelectionTests
     [Fact]
     public void The_distance_sums_the_steps_from_first_to_last_in_metres()
     {
-        // Three and four true metres along and across the court, placed through the court mapping.
-        var (s, selection) = Court((0, 0), (3 * CourtGeometry.ScaleX, 0), (3 * CourtGeometry.ScaleX, 4 * CourtGeometry.ScaleZ));
+        var (s, selection) = Court((0, 0), (3, 0), (3, 4));
         foreach (var p in new[] { "Player_20", "Player_21", "Player_22" })
             ShiftRightClick(s, Screen(s, p));
         Assert.Equal(3, selection.selectIndex);
