@@ -16,8 +16,8 @@ internal static class PackVerb
     public static int Run(ToolArgs args)
     {
         string root = RepositoryRoot();
-        string source = args.Text("--source") ?? Path.Combine(root, "samples");
-        string output = args.Text("--out") ?? Path.Combine(source, "packages");
+        string source = args.Text("source") ?? Path.Combine(root, "samples");
+        string output = args.Text("out") ?? Path.Combine(source, "packages");
         var app = AppSettings.Load(AppContext.BaseDirectory);
         var cipher = new PackageCipher(app.PackageKey, app.PackageIv);
         Directory.CreateDirectory(output);
