@@ -433,6 +433,11 @@ public sealed class UiSystem
     // or Space act on the control that has it. The keys so used reach no shortcut.
     private void RouteControlKeys(InputState input)
     {
+        bool any = input.GetKeyDown(Key.Tab);
+        foreach (var k in ListKeys)
+            any |= input.GetKeyDown(k);
+        if (!any)
+            return;
         // An open list takes the arrows and the choosing keys; Tab leaves it closed.
         if (UiPopupList.OpenIn(_world) is { } popup)
         {

@@ -21,7 +21,16 @@ public sealed class ExitApp : Component
 
     protected override void LateUpdate() => _openBefore = AnyOpen();
 
-    private bool AnyOpen() => World.Lifecycle.All<Platform.Ui.UiPanelMotion>().Any(p => p.IsOpen) || Platform.Ui.UiPopupList.AnyOpen(World);
+    // Written out as loops: this runs every frame and makes no garbage.
+    private bool AnyOpen()
+    {
+        foreach (var p in World.Lifecycle.All<Platform.Ui.UiPanelMotion>())
+        {
+            if (p.IsOpen)
+                return true;
+        }
+        return Platform.Ui.UiPopupList.AnyOpen(World);
+    }
 }
 
 /// <summary>Quits while Escape is held (the device's back key), where no text field has the keyboard.</summary>
