@@ -129,8 +129,6 @@ public static class CarouselTemplates
         // The strip as a whole is the keyboard's stop; its cards are not stops of their own.
         public HitArea() => TabStop = false;
 
-        protected override void AddLook(ref HashCode look) => base.AddLook(ref look);
-
         public override void Paint(SKCanvas canvas, float opacity)
         {
             if (!IsHovered && !IsPressed)
