@@ -14,6 +14,9 @@ internal static class BenchVerb
     private const int Width = 1280, Height = 720;
     private const int Warmup = 60, UpdateFrames = 600, DrawFrames = 300;
 
+    // The library whose opening time and memory have limits of their own.
+    private const int LargeLibrary = 500;
+
     public static int Run(ToolArgs args)
     {
         // The trips between the scenes alone take minutes: "--round-trips" measures only them.
@@ -25,6 +28,9 @@ internal static class BenchVerb
         // The way in is timed cold, so in a process that has opened no tactic yet.
         if (args.Flag("open"))
             return BenchRoundTrips.Run(BenchOpen.Measure);
+        // A large library in a window of its own, so that what the process holds is the library's alone.
+        if (args.Text("library") is { } count && int.TryParse(count, System.Globalization.CultureInfo.InvariantCulture, out int packages))
+            return BenchLibrary.Run(packages, args.Text("shot"));
         var notes = new List<string>();
         var result = new JsonObject();
         string folder = Path.Combine(Path.GetTempPath(), "plavorin-bench", Guid.NewGuid().ToString("N"));
@@ -36,6 +42,11 @@ internal static class BenchVerb
             MeasureFrames(folder, result, notes);
             MeasureLibrary(folder, result, notes, 20);
             MeasureLibrary(folder, result, notes, 200);
+            if (BenchLibrary.InOwnProcess(LargeLibrary, notes) is { } large)
+            {
+                result[$"library_{LargeLibrary}_ms"] = large[$"library_{LargeLibrary}_ms"]?.DeepClone();
+                result[$"library_{LargeLibrary}_mb"] = large[$"library_{LargeLibrary}_mb"]?.DeepClone();
+            }
         }
         finally
         {

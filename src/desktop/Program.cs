@@ -36,7 +36,7 @@ internal static class Program
             return 1;
         }
         var log = new Log(new StderrLogger());
-        var services = new DesktopServices(dataFolder);
+        var services = new DesktopServices(dataFolder, log);
         var world = PlavorinApp.Create(services, log, appSettings);
         using var host = new DesktopHost(world, window);
         PlavorinApp.Start(world);

@@ -126,6 +126,11 @@ public static class CarouselTemplates
     /// <summary>A button that draws only a frame when the pointer is on it: the picture below is the control.</summary>
     public sealed class HitArea : UiButton
     {
+        // The strip as a whole is the keyboard's stop; its cards are not stops of their own.
+        public HitArea() => TabStop = false;
+
+        // Its painting adds nothing to the button's look (a frame while hovered): saying so here,
+        // beside the painting, lets the window leave it unpainted while nothing changes.
         protected override void AddLook(ref HashCode look) => base.AddLook(ref look);
 
         public override void Paint(SKCanvas canvas, float opacity)

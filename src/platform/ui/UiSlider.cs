@@ -49,6 +49,9 @@ public sealed class UiSlider : UiElement
         Value = ValueAt(e.Position.X);
     }
 
+    // The move that starts the drag already takes the handle along, however far it went at once.
+    public override void OnBeginDrag(PointerEvent e) => Value = ValueAt(e.Position.X);
+
     public override void OnDrag(PointerEvent e) => Value = ValueAt(e.Position.X);
 
     public override void OnPointerUp(PointerEvent e)

@@ -61,6 +61,7 @@ public sealed partial class UiSystem
         }
         (_looks, _looksNext) = (_looksNext, _looks);
         _looksNext.Clear();
+        LookFocusRing();
         Gui.Record(_guis, _damaged);
         LookTooltip();
         MergeDamage(whole);
@@ -74,8 +75,25 @@ public sealed partial class UiSystem
             if (c.IsActiveAndEnabled)
                 PaintElement(canvas, c, 1);
         }
+        PaintFocusRing(canvas);
         Gui.PaintRecorded(canvas);
         PaintTooltip(canvas);
+    }
+
+    // The focus ring is painted over the canvases: where it was and where it is are painted again
+    // when it moves, appears or goes.
+    private SKRect _focusRingLook;
+
+    private void LookFocusRing()
+    {
+        var ring = FocusRingRect();
+        var box = Grown(ring, 3 * Scale);
+        if (box != _focusRingLook)
+        {
+            _damaged.Add(_focusRingLook);
+            _damaged.Add(box);
+        }
+        _focusRingLook = box;
     }
 
     // The same walk as painting: what is skipped there leaves no look here.

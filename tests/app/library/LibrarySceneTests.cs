@@ -177,6 +177,19 @@ public sealed class LibrarySceneTests
         Assert.Equal(3, app.Shown.Count);
     }
 
+    [Theory]
+    [InlineData("(.*)*z", 1)]       // nested repetition: answered by the engine whose time grows with the title alone
+    [InlineData("(t)\\1ack", 2)]    // a back-reference needs the backtracking engine, under the search's time limit
+    [InlineData("(?<=b)ack", 1)]    // a look-behind too
+    public void Patterns_that_backtrack_are_answered_in_full(string pattern, int results)
+    {
+        string a = new('a', 200);
+        using var app = new LibraryHarness(d => { foreach (var n in new[] { "Attack " + a, "attack " + a + "z", "Back " + a }) TestPackages.Write(d, n); });
+        app.Click(LibraryNames.SearchField);
+        app.Host.Type(pattern);
+        Assert.Equal(results, app.Shown.Count);
+    }
+
     [Fact]
     public void The_search_count_and_the_group_counts_speak_the_user_s_language()
     {

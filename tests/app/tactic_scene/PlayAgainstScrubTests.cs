@@ -11,10 +11,11 @@ using Plavorin.Tools.Samples;
 namespace Plavorin.Tests.App.TacticScene;
 
 /// <summary>
-/// Every example tactic played as a coach plays it (through, paused mid-flight and resumed, reset
-/// and replayed, scrubbed and played on, and with the focus on the first thrower) shows, every 0.1 s of tactic time, the
-/// ball that a scrub to the same time shows: the same ball drawn, on the court or in the same
-/// player's hand, at the same place; and always exactly one ball per ball of the tactic.
+/// Every example tactic played as a coach plays it (through, at full speed or slowed down, paused
+/// mid-flight and resumed, reset and replayed, scrubbed and played on, and with the focus on the
+/// first thrower) shows, every 0.1 s of tactic time, the ball that a scrub to the same time shows:
+/// the same ball drawn, on the court or in the same player's hand, at the same place; and always
+/// exactly one ball per ball of the tactic.
 /// </summary>
 public sealed class PlayAgainstScrubTests
 {
@@ -39,11 +40,20 @@ public sealed class PlayAgainstScrubTests
         }
     }
 
-    public static TheoryData<string> Examples()
+    private static List<string> ExampleFiles() =>
+        [.. Directory.GetFiles(SamplesFolder, "*.play").Order().Select(f => Path.GetFileName(f))];
+
+    public static TheoryData<string> Examples() => [.. ExampleFiles()];
+
+    // Every example at full speed, and the first one again slowed down to 1/16, where a frame moves
+    // the tactic by a sixteenth of its usual step.
+    public static TheoryData<string, float> Plays()
     {
-        var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(SamplesFolder, "*.play").Order())
-            data.Add(Path.GetFileName(f));
+        var data = new TheoryData<string, float>();
+        var files = ExampleFiles();
+        foreach (var f in files)
+            data.Add(f, 1);
+        data.Add(files[0], 1f / 16);
         return data;
     }
 
@@ -51,8 +61,8 @@ public sealed class PlayAgainstScrubTests
         PlayCompiler.Compile(PlaySource.Parse(File.ReadAllText(Path.Combine(SamplesFolder, file)))).ToString();
 
     [Theory]
-    [MemberData(nameof(Examples))]
-    public void Play_pause_resume_and_reset_show_the_ball_a_scrub_shows(string file)
+    [MemberData(nameof(Plays))]
+    public void Play_pause_resume_and_reset_show_the_ball_a_scrub_shows(string file, float speed)
     {
         string document = Document(file);
         using var play = new Court(document);
@@ -61,6 +71,9 @@ public sealed class PlayAgainstScrubTests
         float length = play.Scene.PlaybackLength;
         scrub.TakeSlider();
 
+        for (int i = 0; i < 8 && play.Scene.fAnimationSpeed > speed; i++)
+            play.Fixture.Click(ControlNames.SpeedDown);
+        Assert.Equal(speed, play.Scene.fAnimationSpeed);
         play.Fixture.Click(ControlNames.Play);
         float? paused = null;
         bool wasInHand = false;
@@ -140,8 +153,8 @@ public sealed class PlayAgainstScrubTests
         while (play.Scene.State == PlaybackState.Playing && play.Time < length - Step)
         {
             var seen = play.NextSample();
-            if (seen.Court.Count + seen.Hands.Count != play.Balls.Count)
-                Note(report, seen, "focus, play", $"{seen.Court.Count} ball(s) on the court and {seen.Hands.Count} in a hand ({seen})");
+            if (seen.Drawn != play.Balls.Count)
+                Note(report, seen, "focus, play", $"{seen.Court.Count} ball(s) on the court and {seen.HandBalls} in a hand ({seen})");
             foreach (var b in play.Balls)
             {
                 if (seen.Court.TryGetValue(b.Owner.Name, out var at) && Vector3.Distance(at, b.PositionAtTime(b.Path.Time)) > CourtTolerance)
@@ -158,8 +171,8 @@ public sealed class PlayAgainstScrubTests
         {
             focused.ScrubTo(t);
             var seen = focused.View();
-            if (seen.Court.Count + seen.Hands.Count != focused.Balls.Count)
-                Note(report, seen, "focus, scrub", $"{seen.Court.Count} ball(s) on the court and {seen.Hands.Count} in a hand ({seen})");
+            if (seen.Drawn != focused.Balls.Count)
+                Note(report, seen, "focus, scrub", $"{seen.Court.Count} ball(s) on the court and {seen.HandBalls} in a hand ({seen})");
             if (focused.NearAHoldingKey(seen.Time))
                 continue;
             scrub.ScrubTo(seen.Time);
@@ -196,8 +209,12 @@ public sealed class PlayAgainstScrubTests
     private static void Compare(Court play, Court scrub, View seen, string when, StringBuilder report, float handTolerance = HandTolerance)
     {
         int balls = play.Balls.Count;
-        if (seen.Court.Count + seen.Hands.Count != balls)
-            Note(report, seen, when, $"{seen.Court.Count} ball(s) on the court and {seen.Hands.Count} in a hand for {balls} ball(s) ({seen})");
+        if (seen.Drawn != balls)
+            Note(report, seen, when, $"{seen.Court.Count} ball(s) on the court and {seen.HandBalls} in a hand for {balls} ball(s) ({seen})");
+        // The ring under a player marks the ball in his hand, and nothing else.
+        var rings = string.Join(", ", seen.Rings.Order());
+        if (rings != string.Join(", ", seen.Hands.Keys.Order()))
+            Note(report, seen, when, $"rings under [{rings}] for {seen}");
         if (play.NearAHoldingKey(seen.Time))
             return;
         scrub.ScrubTo(seen.Time);
@@ -235,8 +252,11 @@ public sealed class PlayAgainstScrubTests
     }
 
     /// <summary>What the window shows of the balls: the court balls drawn, by name, and the hands that hold one, by player.</summary>
-    private sealed record View(float Time, Dictionary<string, Vector3> Court, Dictionary<string, (Vector3 Ball, Vector3 Body)> Hands)
+    private sealed record View(float Time, Dictionary<string, Vector3> Court, Dictionary<string, (Vector3 Ball, Vector3 Body)> Hands, int HandBalls, List<string> Rings)
     {
+        /// <summary>Every ball drawn: on the court and in the hands, both hands of one player counted.</summary>
+        public int Drawn => Court.Count + HandBalls;
+
         public override string ToString()
         {
             var parts = Court.Select(c => $"{c.Key} on the court at {c.Value}").Concat(Hands.Select(h => $"ball in {h.Key}'s hand")).ToList();
@@ -285,15 +305,22 @@ public sealed class PlayAgainstScrubTests
                     court[b.Owner.Name] = b.ballRenderer.Transform.Position;
             }
             var hands = new Dictionary<string, (Vector3, Vector3)>();
+            int handBalls = 0;
+            var rings = new List<string>();
             foreach (var p in Players)
             {
+                if (p.toreBall != null && _driver.IsDrawn(p.toreBall.Owner))
+                    rings.Add(p.Owner.Name);
                 foreach (var hand in new[] { p.tLeftBallIn, p.tRightBallIn })
                 {
                     if (hand != null && _driver.IsDrawn(hand.Owner))
+                    {
                         hands[p.Owner.Name] = (hand.Position, p.Transform.Position);
+                        handBalls++;
+                    }
                 }
             }
-            return new View(Time, court, hands);
+            return new View(Time, court, hands, handBalls, rings);
         }
 
         /// <summary>Whether a ball is taken, let go or shot within a frame of the time, where play and scrub may differ by that frame.</summary>

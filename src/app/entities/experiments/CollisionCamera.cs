@@ -7,8 +7,9 @@ namespace Plavorin.App.Entities.Experiments;
 
 /// <summary>
 /// The catch game's thrower, on a first-person camera: while the right button is held it throws a
-/// ball from the camera, the higher the pointer the faster, one every half second or so, and
-/// counts the catches of each side.
+/// ball from the camera, the higher the pointer the faster, and counts the catches of each side.
+/// A held button throws again once the last ball has come down, at least half a second or so
+/// later, so that every ball can reach the player it was aimed at; a new press throws at once.
 /// </summary>
 public sealed class CollisionCamera : Component
 {
@@ -47,6 +48,8 @@ public sealed class CollisionCamera : Component
     protected override void Update()
     {
         if (_camera is not { Enabled: true } || !Input.GetMouseButton(1))
+            return;
+        if (!Input.GetMouseButtonDown(1) && IsBallInFlight)
             return;
         // The share of the window's height, so that a throw carries as far on any screen.
         float height = MathF.Max(1, World.Screen.Height);
@@ -94,6 +97,9 @@ public sealed class CollisionCamera : Component
     public void UpdateScore()
     {
     }
+
+    /// <summary>The last ball thrown is still on its way: it has touched nothing yet.</summary>
+    public bool IsBallInFlight => oldProjectile is { IsDestroyed: false } b && b.GetComponent<ThrownBallFlight>() is { HasLanded: false };
 
     /// <summary>Removes the ball still in flight, if any.</summary>
     public void DestroyBallInFlight()

@@ -1,7 +1,9 @@
 using Plavorin.App.Common;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Input;
+using Plavorin.Platform.Physics;
 using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
 
 namespace Plavorin.App.TacticScene.Cameras;
 
@@ -46,8 +48,17 @@ public sealed class MouseLook : Component
     // it would open looking wherever the pointer had wandered.
     private bool InUse => _camera == null || _camera.Enabled;
 
-    /// <summary>A button went down on the view (not on a control) and is still held.</summary>
+    /// <summary>A button went down on the view (not on a control, nor on an object) and is still held.</summary>
     private bool _dragging;
+
+    private ScenePointer? _courtPointer;
+
+    /// <summary>Whether the court's pointer is on an object it takes (a player to open, drag or turn).</summary>
+    private bool OnAnObject()
+    {
+        _courtPointer ??= World.Find(ObjectNames.SceneManager)?.GetComponent<ScenePointer>();
+        return _courtPointer is { Hovered: { IsDestroyed: false } on } && CourtPointer.IsPickable(on);
+    }
 
     protected override void Update()
     {
@@ -57,11 +68,12 @@ public sealed class MouseLook : Component
             return;
         }
         bool held = Input.GetMouseButton(0) || Input.GetMouseButton(1);
-        if ((Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) && !Input.PointerOverUi)
-            _dragging = true;
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1))
+            _dragging = !Input.PointerOverUi && !OnAnObject();
         else if (!held)
             _dragging = false;
-        if (!_dragging)
+        // A press on a player, the ball or a cone drags or turns that object, not the view.
+        if (!_dragging || SceneTouches.MouseOnObject(World))
             return;
         float dx = Input.GetAxis(InputAxes.MouseX);
         float dy = Input.GetAxis(InputAxes.MouseY);

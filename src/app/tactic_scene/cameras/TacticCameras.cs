@@ -11,7 +11,7 @@ namespace Plavorin.App.TacticScene.Cameras;
 /// <summary>
 /// Puts the six court cameras into the tactic scene, each with its controllers and a framing that
 /// shows the play, inside the hall: the top view from under the roof, the side view from the far
-/// stand, the back view from behind the left goal, the tour round the court, the free view from a
+/// stand, the back view from behind the goal where the play is, the tour round the court, the free view from a
 /// corner and the third-person orbit. It adds the camera switch to the scene controller's object
 /// and the camera controls to the interface.
 /// </summary>
@@ -43,8 +43,8 @@ public static class TacticCameras
         side.AddComponent<CameraFingerZoom>();
         side.AddComponent<CameraSideMove>();
 
-        var backPos = new Vector3(CourtGeometry.MinX - 10.5f, 9.5f, c.Z);
-        var back = CourtCamera(world, CameraNames.Back, backPos, LookAt(backPos, new Vector3(c.X - 9, 0, c.Z)), enabled: false);
+        var (backPos, backRot) = GoalViewFrame.Pose(0);
+        var back = CourtCamera(world, CameraNames.Back, backPos, backRot, enabled: false);
         back.GetComponent<Camera>()!.FieldOfView = 46;
 
         var tour = CourtCamera(world, CameraNames.Tour, TourPoint(0), LookAt(TourPoint(0), c), enabled: false);
