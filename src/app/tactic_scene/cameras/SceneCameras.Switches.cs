@@ -12,7 +12,14 @@ public sealed partial class SceneCameras
 
     public void SetCamSideActive() => SwitchCourt(CameraSide, CourtView.Side, TutorialEvents.CamSide, CameraPreferences.Side);
 
-    public void SetCamBackActive() => SwitchCourt(CameraBack, CourtView.Back, TutorialEvents.CamBack, CameraPreferences.Back);
+    /// <summary>The goal view, from behind the goal at the end where the play is when it is switched on.</summary>
+    public void SetCamBackActive()
+    {
+        // A held key switches every frame: the view is framed only as it opens, so it never jumps while watched.
+        if (ActiveView != CourtView.Back)
+            FrameGoalView();
+        SwitchCourt(CameraBack, CourtView.Back, TutorialEvents.CamBack, CameraPreferences.Back);
+    }
 
     public void SetCamMainActive() => SwitchCourt(CameraMain, CourtView.Main, null, null);
 
