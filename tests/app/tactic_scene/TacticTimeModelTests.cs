@@ -594,7 +594,7 @@ public sealed class TacticTimeModelTests
                     && _m.State == PlaybackState.Playing && _m.T < path.RestTime - 0.05)
                     Assert.True(MathF.Abs(body.Speed - 1f / _m.Factor) < 1e-4f, $"{name}'s body plays at {body.Speed} {Where()}");
             }
-            if (!replaying && !(_m.Held && _m.Focus.Length > 0))
+            if (!replaying)
                 AssertOneBall(Where);
 
             if (s.bComment && s.PanelComment is { } card)
