@@ -126,6 +126,9 @@ public static class CarouselTemplates
     /// <summary>A button that draws only a frame when the pointer is on it: the picture below is the control.</summary>
     public sealed class HitArea : UiButton
     {
+        // The strip as a whole is the keyboard's stop; its cards are not stops of their own.
+        public HitArea() => TabStop = false;
+
         public override void Paint(SKCanvas canvas, float opacity)
         {
             if (!IsHovered && !IsPressed)

@@ -40,6 +40,15 @@ public class UiButton : UiElement
 
     public override void OnClick(PointerEvent e) => Press();
 
+    protected override bool TabStopByKind => true;
+
+    public override bool Activate()
+    {
+        Press();
+        base.Activate();
+        return true;
+    }
+
     /// <summary>Acts as a click would.</summary>
     public void Press()
     {

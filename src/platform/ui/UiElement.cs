@@ -143,6 +143,32 @@ public class UiElement : Component
     public virtual void OnBlur() { }
     public virtual bool Focusable => false;
 
+    /// <summary>Whether Tab stops here; unset, text fields and buttons are stops and other elements are not.</summary>
+    public bool? TabStop { get; set; }
+
+    /// <summary>Whether Tab stops here by the element's kind.</summary>
+    protected virtual bool TabStopByKind => Focusable;
+
+    public bool IsTabStop => TabStop ?? TabStopByKind;
+
+    /// <summary>Where the stop comes in the Tab order: stops with a number first, by number, then the others in paint order.</summary>
+    public int TabIndex { get; set; }
+
+    /// <summary>Raised when Enter or Space acts on the element while it has the keyboard.</summary>
+    public event Action? Activated;
+
+    /// <summary>Enter or Space on the element that has the keyboard; true when it acted.</summary>
+    public virtual bool Activate()
+    {
+        if (Activated == null)
+            return false;
+        Activated();
+        return true;
+    }
+
+    /// <summary>Where the keyboard's focus ring is drawn (window pixels); the element's own rectangle unless given.</summary>
+    public Func<SKRect?>? FocusRing { get; set; }
+
     public UiElement? ParentElement => Owner.Parent?.GetComponent<UiElement>();
 
     /// <summary>Whether this and every ancestor is interactable.</summary>

@@ -101,7 +101,7 @@ public sealed class UiInputField : UiElement
                 Ui.Focus(null);
                 return true;
             case Key.Tab:
-                Ui.FocusNext(this);
+                Ui.FocusNext(this, Input.Shift);
                 return true;
             case Key.Escape:
                 Ui.Focus(null);
