@@ -105,6 +105,17 @@ public sealed class UiSlider : UiElement
 
     public override Vector2 PreferredSize => new(200, Theme.ControlHeight);
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(_value);
+        look.Add(MinValue);
+        look.Add(MaxValue);
+        look.Add(IsDragging);
+    }
+
+    // The knob grows past the track's ends and the rectangle's height.
+    protected internal override SKRect PaintBounds => Grown(Rect, Px(11));
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         var track = Track;
