@@ -103,6 +103,7 @@ public sealed partial class InitSplash
         if (!htTactic.ContainsValue(name))
             BuildElements([name], full: false);
         EnsureSelection();
+        SaveFilteredFilesNow();
     }
 
     /// <summary>Shows exactly these tactics.</summary>
@@ -116,6 +117,7 @@ public sealed partial class InitSplash
         _filtered = true;
         BuildElements(names, full: false);
         EnsureSelection();
+        SaveFilteredFilesNow();
     }
 
     // The elements for these tactics, in this order, from the given place of the name table on.
@@ -293,6 +295,24 @@ public sealed partial class InitSplash
         for (int i = 0; i < htTactic.Count; i++)
             lstFilteredFiles.Add(htTactic.TryGetValue(i, out var n) ? n : null!);
         FilterFile.Write(FilterPath, lstFilteredFiles);
+    }
+
+    /// <summary>
+    /// Writes "Filter.dat" as soon as the filters change (a desktop app is quit, never paused, and
+    /// may be ended at any time); a folder that cannot be written is logged and the view goes on.
+    /// </summary>
+    public bool SaveFilteredFilesNow()
+    {
+        try
+        {
+            SaveFilteredFiles();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("SaveFilteredFiles(): " + FilterPath + " cannot be written: " + e.Message);
+            return false;
+        }
     }
 
     public void ReadFilterFile()
