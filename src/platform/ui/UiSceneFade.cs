@@ -16,6 +16,7 @@ public sealed class UiSceneFade : GuiComponent
     private float _alpha;
     private string? _sceneName;
     private int _sceneIndex = -1;
+    private Func<bool>? _load;
     private bool _failed;
 
     public float FadeSeconds { get; set; } = 0.35f;
@@ -32,6 +33,10 @@ public sealed class UiSceneFade : GuiComponent
 
     public static UiSceneFade Load(World world, int sceneIndex, string label = "", float fadeSeconds = 0.35f) =>
         Create(world, label, fadeSeconds, f => f._sceneIndex = sceneIndex);
+
+    /// <summary>Fades to black, then runs the given load, which answers whether a scene change was asked for.</summary>
+    public static UiSceneFade Then(World world, Func<bool> load, string label = "", float fadeSeconds = 0.35f) =>
+        Create(world, label, fadeSeconds, f => f._load = load);
 
     private static UiSceneFade Create(World world, string label, float seconds, Action<UiSceneFade> target)
     {
@@ -65,7 +70,7 @@ public sealed class UiSceneFade : GuiComponent
                 if (_alpha < 1)
                     return;
                 _phase = Phase.Waiting;
-                bool asked = _sceneName != null ? World.LoadScene(_sceneName) : World.LoadScene(_sceneIndex);
+                bool asked = _load != null ? _load() : _sceneName != null ? World.LoadScene(_sceneName) : World.LoadScene(_sceneIndex);
                 if (!asked)
                 {
                     _failed = true;
