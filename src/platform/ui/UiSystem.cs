@@ -522,10 +522,11 @@ public sealed class UiSystem
         var r = f.FocusRing?.Invoke() ?? f.DisplayedRect;
         if (r.IsEmpty)
             return;
+        // Light, a little apart from the control: it reads against the accent of a selected or primary control.
         float s = Scale;
-        r.Inflate(3 * s, 3 * s);
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Accent };
-        canvas.DrawRoundRect(r, 9 * s, 9 * s, paint);
+        r.Inflate(5 * s, 5 * s);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Text };
+        canvas.DrawRoundRect(r, 11 * s, 11 * s, paint);
     }
 
     private void PaintElement(SKCanvas canvas, UiElement e, float opacity)
