@@ -22,6 +22,12 @@ internal static class BenchVerb
         // The trips between the scenes alone take minutes: "--round-trips" measures only them.
         if (args.Flag("round-trips"))
             return BenchRoundTrips.Run();
+        // One rest of the window ("library" or "paused"), measured in a process of its own.
+        if (args.Text("idle") is { } rest)
+            return BenchIdle.Run(rest);
+        // The way in is timed cold, so in a process that has opened no tactic yet.
+        if (args.Flag("open"))
+            return BenchRoundTrips.Run(BenchOpen.Measure);
         // A large library in a window of its own, so that what the process holds is the library's alone.
         if (args.Text("library") is { } count && int.TryParse(count, System.Globalization.CultureInfo.InvariantCulture, out int packages))
             return BenchLibrary.Run(packages, args.Text("shot"));
@@ -61,6 +67,14 @@ internal static class BenchVerb
             if (trips["peak_mb"] is { } tripsPeak)
                 peak = Math.Max(peak, (double)tripsPeak);
         }
+        if (BenchRoundTrips.InOwnProcess(notes, "--open") is { } open)
+        {
+            result["open_ms"] = open["open_ms"]?.DeepClone();
+            result["open_cold_ms"] = open["open_cold_ms"]?.DeepClone();
+            if (open["peak_mb"] is { } openPeak)
+                peak = Math.Max(peak, (double)openPeak);
+        }
+        BenchIdle.MeasureAll(result, notes);
         result["peak_mb"] = Round(peak);
         result["notes"] = new JsonArray([.. notes.Select(n => JsonValue.Create(n))]);
         Console.WriteLine(result.ToJsonString(new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
@@ -134,6 +148,7 @@ internal static class BenchVerb
             result["frame_ms"] = null;
             result["frame_p99_ms"] = null;
             result["empty_frame_ms"] = null;
+            result["interface_ms"] = null;
             return;
         }
         var world = CreateWorld(folder);
@@ -145,7 +160,10 @@ internal static class BenchVerb
         result["frame_alloc_bytes_per_frame"] = Round(allocated);
         result["frame_p99_ms"] = Round(Percentile(frames, 0.99));
         result["triangles"] = host.Renderer.Triangles;
-        result["stage_ms"] = ProfileStages(host, window);
+        var stages = ProfileStages(host, window);
+        result["stage_ms"] = stages;
+        // What putting the interface on screen costs in a frame of playback, where little of it changes.
+        result["interface_ms"] = stages["interface"]?.DeepClone();
         result["renderer"] = window.Renderer;
         host.Renderer.ClearOnly = true;
         result["empty_frame_ms"] = Round(Median(TimeFrames(host, window, out _)));

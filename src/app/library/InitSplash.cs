@@ -204,6 +204,8 @@ public sealed partial class InitSplash : Component
         }
         _strXmlFileToLoad = name + TacticPackage.PackageExtension;
         (camspt ?? cameraSplash)?.ShowLoading(name);
+        // The loading screen fades out during the wait, so the tactic starts loading once it ends.
+        _cover = UiSceneFade.Cover(World, LoadingText());
         yield return new WaitSeconds(0.5f);
         LoadLevel();
         yield return null;
@@ -221,6 +223,9 @@ public sealed partial class InitSplash : Component
             return book.pages[book.focus].GetFileName();
         return CarouselScroll.Of(World)?.SelectedElement?.LevelData;
     }
+
+    // The loading screen that fades out while the launch waits; the launch hands it the scene.
+    private UiSceneFade? _cover;
 
     /// <summary>Loads the tactic scene behind the loading screen; a failure shows its message and the library stays usable.</summary>
     public void LoadLevel()
@@ -241,7 +246,17 @@ public sealed partial class InitSplash : Component
                 LaunchFailed("LoadLevel(): the package " + _strXmlFileToLoad + " cannot be unpacked", LibraryTextKeys.OpenUnreadable, tactic);
                 return;
             }
-            var fade = UiSceneFade.Load(World, targetSceneName, LoadingText());
+            UiSceneFade fade;
+            if (_cover is { IsDestroyed: false } cover)
+            {
+                cover.LoadScene(targetSceneName);
+                fade = cover;
+            }
+            else
+            {
+                fade = UiSceneFade.Load(World, targetSceneName, LoadingText());
+            }
+            _cover = null;
             fade.Failed += () => LaunchFailed("LoadLevel(): the scene " + targetSceneName + " could not be loaded", LibraryTextKeys.OpenFailed, tactic);
         }
         catch (Exception e)
@@ -254,6 +269,9 @@ public sealed partial class InitSplash : Component
     private void LaunchFailed(string cause, string key, string tactic)
     {
         Log.Error(cause);
+        // The loading screen put up for the launch goes away so the message can be read.
+        _cover?.Cancel();
+        _cover = null;
         string message = string.Format(System.Globalization.CultureInfo.CurrentCulture, World.Localisation.Get(Sheets.Lumaret, key), tactic);
         bScene1Launched = false;
         // The play button hid the strip and showed the message; the library comes back as it was.

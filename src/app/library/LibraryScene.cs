@@ -192,6 +192,9 @@ public static partial class LibraryScene
     {
         public Action<SKCanvas, SKRect, float>? Painter { get; set; }
 
+        // The painter draws from the rectangle and the opacity alone.
+        protected override void AddLook(ref HashCode look) => look.Add(Painter);
+
         public override void Paint(SKCanvas canvas, float opacity) => Painter?.Invoke(canvas, Rect, opacity);
     }
 }

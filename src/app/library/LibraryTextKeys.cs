@@ -35,6 +35,7 @@ public static class LibraryTextKeys
     public const string ExamplesTip = "LIB_EXAMPLES_TIP";
     public const string SettingsTip = "LIB_SETTINGS_TIP";
     public const string HelpTip = "LIB_HELP_TIP";
+    public const string HelpNotOpened = "HELP_NOT_OPENED";
     public const string PreviousTip = "LIB_PREVIOUS";
     public const string NextTip = "LIB_NEXT";
     public const string ServerTitle = "LIB_SERVER_TITLE";

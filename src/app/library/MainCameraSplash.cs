@@ -170,6 +170,15 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
         displayState = DisplayState.Caroussel;
     }
 
+    /// <summary>A message for the user that stays, like a download's result, until it is clicked.</summary>
+    public void ShowNotice(string text)
+    {
+        _strTexte = text;
+        _bDownloadSuccess = false;
+        _bUpdateFinished = true;
+        displayState = DisplayState.Caroussel;
+    }
+
     public void BackToCaroussel()
     {
         displayState = DisplayState.Caroussel;

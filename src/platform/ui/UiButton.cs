@@ -62,6 +62,17 @@ public class UiButton : UiElement
     {
     }
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(Label);
+        look.Add(Icon);
+        look.Add(Selected);
+        look.Add(Primary);
+        look.Add(FontSize);
+        look.Add(LabelBelowIcon);
+        look.Add(TrailingSpace);
+    }
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         bool enabled = InteractableInHierarchy;

@@ -118,6 +118,23 @@ public class UiElement : Component
     {
     }
 
+    /// <summary>
+    /// Adds everything this element's painting depends on besides what every element shares (its
+    /// rectangle, opacity, pointer state, focus and place in the tree), so that an element that
+    /// looks as it did is not painted again. A type that paints must describe its look, or it is
+    /// painted again every frame. Painting that changes with the clock alone asks for a frame at
+    /// the time it changes (<see cref="Graphics.ViewChanges.RequestAt"/>).
+    /// </summary>
+    protected internal virtual void AddLook(ref HashCode look)
+    {
+    }
+
+    /// <summary>Where this element's painting may reach in its own space: its rectangle and a margin for strokes and soft edges.</summary>
+    protected internal virtual SKRect PaintBounds => Grown(Rect, Px(3));
+
+    /// <summary>A rectangle grown by a margin on each side.</summary>
+    protected static SKRect Grown(SKRect r, float margin) => new(r.Left - margin, r.Top - margin, r.Right + margin, r.Bottom + margin);
+
     // Pointer events. Positions are in window pixels, y down.
     public virtual void OnPointerEnter() { }
     public virtual void OnPointerExit() { }

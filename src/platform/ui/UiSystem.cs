@@ -9,7 +9,7 @@ namespace Plavorin.Platform.Ui;
 /// The interface of the world: lays out the canvases, routes the pointer and the keyboard to
 /// their controls, and paints them with the immediate-mode pass on top.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
     public const float DragThreshold = 10;
@@ -500,33 +500,36 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Paints every canvas, then the immediate-mode pass, then the tooltip.</summary>
+    /// <summary>Runs the frame's interface pass and paints all of it: every canvas, then the immediate-mode pass, then the tooltip.</summary>
     public void Paint(SKCanvas canvas)
     {
-        Layout();
-        foreach (var c in _canvases)
-        {
-            if (c.IsActiveAndEnabled)
-                PaintElement(canvas, c, 1);
-        }
-        PaintFocusRing(canvas);
-        Gui.Run(canvas, _guis);
-        PaintTooltip(canvas);
+        PrepareFrame();
+        PaintPrepared(canvas);
     }
 
     // The ring round the control that has the keyboard, once the keyboard has moved it.
     private void PaintFocusRing(SKCanvas canvas)
     {
-        if (!FocusVisible || _focused is not { IsDestroyed: false } f || !f.Owner.ActiveInHierarchy)
-            return;
-        var r = f.FocusRing?.Invoke() ?? f.DisplayedRect;
+        var r = FocusRingRect();
         if (r.IsEmpty)
             return;
         // Light, a little apart from the control: it reads against the accent of a selected or primary control.
         float s = Scale;
-        r.Inflate(5 * s, 5 * s);
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Text };
         canvas.DrawRoundRect(r, 11 * s, 11 * s, paint);
+    }
+
+    // Where the focus ring runs, or empty while no ring shows.
+    private SKRect FocusRingRect()
+    {
+        if (!FocusVisible || _focused is not { IsDestroyed: false } f || !f.Owner.ActiveInHierarchy)
+            return SKRect.Empty;
+        var r = f.FocusRing?.Invoke() ?? f.DisplayedRect;
+        if (r.IsEmpty)
+            return SKRect.Empty;
+        float s = Scale;
+        r.Inflate(5 * s, 5 * s);
+        return r;
     }
 
     private void PaintElement(SKCanvas canvas, UiElement e, float opacity)

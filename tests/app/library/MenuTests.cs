@@ -69,6 +69,27 @@ public sealed class MenuTests
     }
 
     [Theory]
+    [InlineData("65536", false)]
+    [InlineData("70000", false)]
+    [InlineData("-21", false)]
+    [InlineData("0", false)]
+    [InlineData("65535", true)]
+    public void A_port_outside_the_ports_that_exist_keeps_the_panel_open_with_the_incomplete_text(string port, bool accepted)
+    {
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "A"));
+        app.Click(LibraryNames.SettingsBtn);
+        app.Settle(0.4f);
+        var o = app.Overlay;
+        o.textFieldPort!.SetTextWithoutNotify(port);
+        o.textFieldLogin!.SetTextWithoutNotify("coach");
+        o.textFieldPass!.SetTextWithoutNotify("s3cret");
+        app.Click("SaveSettingsBtn");
+        app.Settle(0.4f);
+        Assert.Equal(accepted, !app.World.FindAny("PanelSettings")!.ActiveSelf);
+        Assert.Equal(accepted ? "" : "Please complete the server settings", app.Library.gtxref!.Text);
+    }
+
+    [Theory]
     [InlineData("fr", "https://help.test/fr")]
     [InlineData("de", "https://help.test/de")]
     [InlineData("es", "https://help.test/es")]
@@ -81,6 +102,24 @@ public sealed class MenuTests
         app.Services.InternetReachable = false;
         app.Host.Tap(Key.F1);
         Assert.Single(app.Services.OpenedUrls);
+    }
+
+    [Fact]
+    public void Where_no_browser_opens_help_says_where_its_page_is_and_logs_why()
+    {
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "A"));
+        app.World.Shared<LibrarySettings>().HelpPages["en"] = "help/en.html";
+        app.Services.HasBrowser = false;
+        app.Host.Tap(Key.F1);
+        app.Host.Frames(2);
+
+        string page = Path.Combine(AppContext.BaseDirectory, "help", "en.html");
+        var notice = app.World.Ui.Gui.Buttons.Single(b => b.Text == "No browser could open the help page. It is here: " + page);
+        Assert.True(app.Log.Contains($"the help page {page} was not opened"));
+        app.Host.Click(notice.Rect.MidX, notice.Rect.MidY);
+        app.Host.Frames(1);
+        Assert.DoesNotContain(app.World.Ui.Gui.Buttons, b => b.Text == notice.Text);
+        Assert.Equal("A", app.Caption);
     }
 
     [Fact]
@@ -116,10 +155,10 @@ public sealed class MenuTests
         app.Host.Click(result.Rect.MidX, result.Rect.MidY);
         app.Host.Frames(1);
         Assert.False(app.Overlay.bUpdateFinished);
-        Assert.Equal("No network connection", app.Caption);
+        // Once read, the message gives the caption back to the selected tactic.
+        Assert.Equal("A", app.Caption);
         Assert.DoesNotContain(app.World.Ui.Gui.Buttons, b => b.Text == "No network connection");
 
-        // The caption's status text does not stop a launch of the selected tactic.
         app.Click(LibraryNames.LaunchBtn);
         app.Host.Wait(1.5f);
         Assert.Equal("A.kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);
