@@ -5,13 +5,16 @@ using Plavorin.App.TacticFiles;
 using Plavorin.Platform.Services;
 using Plavorin.Platform.Ui;
 using Plavorin.Tests.App.Library;
+using Plavorin.Tests.App.TacticScene;
 using SkiaSharp;
 
 namespace Plavorin.Tests.App.Robustness;
 
 /// <summary>
-/// Packages made to fill the disk: each is refused with a message, in bounded memory, and leaves
-/// nothing of its own in the unpack folder. The bombs are made here, never stored.
+/// Documents and packages as an attacker would make them. Packages made to fill the disk are each
+/// refused with a message, in bounded memory, and leave nothing of their own in the unpack folder;
+/// documents nested deep or with thousands of figures load, or are refused, with a short message.
+/// All are made here, never stored.
 /// </summary>
 public sealed class HostileCorpusTests : IDisposable
 {
@@ -144,5 +147,64 @@ public sealed class HostileCorpusTests : IDisposable
         var left = Directory.GetFiles(app.Docs + "tmp").Select(f => Path.GetFileName(f)!).ToList();
         Assert.DoesNotContain("Crossing.zip", left);
         Assert.DoesNotContain("debug.xml", left);
+    }
+
+    // An element of the kind, with no usable time, holding a chain of elements this deep (a few
+    // bytes a level: 200,000 levels make 1.4 MB).
+    private static string Nested(string element, int depth) =>
+        $"<{element}>" + string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth)) + $"</{element}>";
+
+    private const int Deep = 200_000;
+
+    private static readonly string Figures = "<entities>" + TacticDocuments.Ball("Ball", 5) + TacticDocuments.Player("3", 4, 10, 10) + "</entities>";
+
+    public static TheoryData<string, string> DeepDocuments => new()
+    {
+        { "<comments>" + Nested("comment", Deep) + "</comments>", "LoadComment(): a comment without a usable \"time\" is left out: <comment><a><a>" },
+        { "<arrows>" + Nested("arrow", Deep) + "</arrows>", "LoadArrows(): an arrow without a usable \"time\" is left out: <arrow><a><a>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeepDocuments))]
+    public void A_deeply_nested_element_without_a_time_is_left_out_with_a_short_warning(string part, string warning)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var f = new TacticSceneFixture(TacticDocuments.Scene(part, Figures));
+        f.Host.Wait(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Single(f.World.FindAllWithTag(TagNames.Players));
+        // Opening the scene with this document allocates some 70 MB; writing out the element's
+        // whole markup for the warning cost over 100 GB, a figure that grows with the square of the depth.
+        Assert.True(allocated < 1024L * MiB, $"{allocated / MiB} MB allocated");
+        var said = Assert.Single(f.World.Log.Recent, l => l.Message.StartsWith(warning, StringComparison.Ordinal)).Message;
+        // The warning shows the element's start, not the megabyte that follows it.
+        Assert.True(said.Length < warning.Length + 100, said);
+        Assert.EndsWith("…", said, StringComparison.Ordinal);
+        Assert.False(f.Control<Plavorin.App.TacticScene.PanelMotion>(ControlNames.MessagePanel).IsOpen);
+    }
+
+    [Fact]
+    public void A_deeply_nested_zone_is_refused_with_a_short_message()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Scene(Figures, "<zones>" + Nested("q", Deep) + "</zones>"));
+        f.Host.Wait(3.1f);
+
+        var text = f.Control<UiText>(ControlNames.Message).Text;
+        Assert.Equal("The tactic could not be loaded: debug.xml — a zone has no corner <p1>", text);
+    }
+
+    [Fact]
+    public void Two_thousand_players_all_come_on_court()
+    {
+        var players = string.Concat(Enumerable.Range(1, 2000).Select(i => TacticDocuments.Player(i.ToString(System.Globalization.CultureInfo.InvariantCulture), 3, 2 + i % 36, 1 + i / 100f)));
+        using var f = new TacticSceneFixture(TacticDocuments.Scene("<entities>", TacticDocuments.Ball("Ball", 5), players, "</entities>"));
+        f.Host.Wait(0.5f);
+
+        var onCourt = f.World.FindAllWithTag(TagNames.Players).Select(o => o.Name).ToHashSet(StringComparer.Ordinal);
+        Assert.Equal(2000, onCourt.Count);
+        Assert.Contains(ObjectNames.Player("1999"), onCourt);
+        // Every player found the ball it looks at.
+        Assert.All(f.World.Shared<Plavorin.App.Entities.EntityRoster>().Players, p => Assert.Equal(["Ball"], p.goBalls.Select(b => b.Name)));
     }
 }
