@@ -207,4 +207,37 @@ public sealed class HostileCorpusTests : IDisposable
         // Every player found the ball it looks at.
         Assert.All(f.World.Shared<Plavorin.App.Entities.EntityRoster>().Players, p => Assert.Equal(["Ball"], p.goBalls.Select(b => b.Name)));
     }
+
+    // Entities that would multiply a few bytes into gigabytes, or read a file of the machine's:
+    // the document's type definition is never processed, so either is a document that cannot be read.
+    public static TheoryData<string, string> EntityDocuments => new()
+    {
+        {
+            "<?xml version=\"1.0\"?><!DOCTYPE plavorin_scene [<!ENTITY a \"aaaaaaaaaa\">" +
+            string.Concat(Enumerable.Range(1, 9).Select(i => $"<!ENTITY {(char)('a' + i)} \"{string.Concat(Enumerable.Repeat($"&{(char)('a' + i - 1)};", 10))}\">")) +
+            "]><plavorin_scene><data><combination>&j;</combination></data></plavorin_scene>",
+            "Reference to undeclared entity 'j'"
+        },
+        {
+            "<?xml version=\"1.0\"?><!DOCTYPE plavorin_scene [<!ENTITY secret SYSTEM \"file:///etc/hostname\">]><plavorin_scene><data><combination>&secret;</combination></data></plavorin_scene>",
+            "Reference to undeclared entity 'secret'"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntityDocuments))]
+    public void A_document_whose_entities_would_explode_or_read_a_file_is_refused_with_a_message(string document, string fault)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var f = new TacticSceneFixture(document);
+        f.Host.Wait(3.1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var text = f.Control<UiText>(ControlNames.Message).Text;
+        Assert.StartsWith("The tactic could not be loaded: debug.xml — ", text, StringComparison.Ordinal);
+        Assert.Contains(fault, text, StringComparison.Ordinal);
+        Assert.Empty(f.World.FindAllWithTag(TagNames.Players));
+        Assert.True(allocated < 1024L * MiB, $"{allocated / MiB} MB allocated");
+        Assert.Equal(["debug.xml"], Directory.GetFileSystemEntries(f.DataFolder).Select(Path.GetFileName).Where(n => n is not ("tmp" or "prefs.json")));
+    }
 }
