@@ -30,6 +30,8 @@ internal static class BenchVerb
             MeasureFrames(folder, result, notes);
             MeasureLibrary(folder, result, notes, 20);
             MeasureLibrary(folder, result, notes, 200);
+            MeasureLargeDocument(folder, result, notes, "load_players_2000_ms", BenchScenario.ManyPlayers(2000));
+            MeasureLargeDocument(folder, result, notes, "load_nested_200000_ms", BenchScenario.NestedComment(200_000));
         }
         finally
         {
@@ -199,6 +201,24 @@ internal static class BenchVerb
         world.LoadSceneNow(SceneNames.LibraryIndex);
         world.Step(1 / 60f);
         result[key] = Round(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        world.Quit();
+    }
+
+    /// <summary>
+    /// From the scene change to the players on court for a plain document far larger than a
+    /// tactic: a figure that grows with the document alone, not with its square.
+    /// </summary>
+    private static void MeasureLargeDocument(string folder, JsonObject result, List<string> notes, string key, string document)
+    {
+        string data = Path.Combine(folder, key);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "debug.xml"), document);
+        var world = CreateWorld(data);
+        world.Screen.Set(Width, Height, 1);
+        long start = Stopwatch.GetTimestamp();
+        world.LoadSceneNow(SceneNames.TacticIndex);
+        bool loaded = BenchScenario.AwaitPlayers(world, notes);
+        result[key] = loaded ? Round(Stopwatch.GetElapsedTime(start).TotalMilliseconds) : null;
         world.Quit();
     }
 
