@@ -54,6 +54,36 @@ public sealed class TacticPackage
     /// <summary>Whether the last unzip step wrote a scene document of its own.</summary>
     public bool LastHadDocument => _lastMembers.Contains(DocumentMember, StringComparer.Ordinal);
 
+    // Packages whose decipher step already ran, side by side, for the unpack about to follow.
+    private readonly HashSet<string> _decipheredAhead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Runs the decipher step of these packages side by side, so that a long list then only unzips
+    /// one after the other; a package that fails here is deciphered again by its unpack, which reports it.
+    /// </summary>
+    public void DecipherAhead(IReadOnlyCollection<string> packageFiles)
+    {
+        _decipheredAhead.Clear();
+        var done = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(packageFiles, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) }, file =>
+        {
+            try
+            {
+                RequirePlainName(file);
+                if (_variant == UnpackVariant.Library && File.Exists(TmpPath + file))
+                    return;
+                string source = _variant == UnpackVariant.Library ? _docPath + file : TmpPath + file;
+                byte[] plain = _cipher.Decipher(File.ReadAllBytes(source), out _);
+                File.WriteAllBytes(TmpPath + Path.GetFileNameWithoutExtension(file) + ArchiveExtension, plain);
+                done.Add(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
+            {
+            }
+        });
+        _decipheredAhead.UnionWith(done);
+    }
+
     /// <summary>Makes the unpack folder when it is missing.</summary>
     public void EnsureTmp() => Directory.CreateDirectory(TmpPath);
 
@@ -70,7 +100,7 @@ public sealed class TacticPackage
             bool decipher = _variant == UnpackVariant.Library
                 ? !File.Exists(TmpPath + strTacticFile)
                 : !File.Exists(_docPath + strTacticFile);
-            if (decipher)
+            if (decipher && !_decipheredAhead.Remove(strTacticFile))
                 D_ec(strTacticFile);
             Epandre(_variant == UnpackVariant.Library ? TmpFolder + Path.DirectorySeparatorChar + strTacticFile : _docPath + strTacticFile);
             return true;
