@@ -53,6 +53,20 @@ public sealed class HostileCorpusTests : IDisposable
         return ms.ToArray();
     }
 
+    // Writes a smaller uncompressed size into every local and central header of the archive.
+    private static byte[] Understated(byte[] zip, uint size)
+    {
+        for (int i = 0; i + 46 <= zip.Length; i++)
+        {
+            uint signature = BitConverter.ToUInt32(zip, i);
+            if (signature == 0x04034b50)
+                BitConverter.TryWriteBytes(zip.AsSpan(i + 22, 4), size);
+            else if (signature == 0x02014b50)
+                BitConverter.TryWriteBytes(zip.AsSpan(i + 24, 4), size);
+        }
+        return zip;
+    }
+
     public static TheoryData<string, string> Bombs => new()
     {
         // 100 MB of zeros in one member: a few hundred kilobytes of package.
@@ -122,6 +136,18 @@ public sealed class HostileCorpusTests : IDisposable
         if (File.Exists(package.TmpPath + "debug.xml"))
             Assert.Contains("<combination>Good</combination>", File.ReadAllText(package.TmpPath + "debug.xml"));
         Assert.All(Directory.GetFileSystemEntries(_docs), e => Assert.Contains(Path.GetFileName(e), new[] { "Bomb.kvx", "Good.kvx", "tmp" }));
+    }
+
+    [Fact]
+    public void A_member_that_understates_its_size_unpacks_no_more_than_it_claims()
+    {
+        File.WriteAllBytes(_docs + "Liar.kvx", TestPackages.Cipher.Encipher(Understated(Archive(1, 100, _ => 0), 4096)));
+        var library = new TacticPackage(_docs, TestPackages.Cipher, _log, UnpackVariant.Library);
+        library.EnsureTmp();
+
+        // Within the bound as it declares itself, so it opens; what it holds beyond is never read.
+        Assert.True(library.UnToutCurrentTacticFile("Liar.kvx"));
+        Assert.Equal(4096, new FileInfo(library.TmpPath + TacticPackage.DocumentMember).Length);
     }
 
     [Fact]
