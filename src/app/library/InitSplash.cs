@@ -97,6 +97,7 @@ public sealed partial class InitSplash : Component
         Owner.KeepOnSceneChange = true;
         cameraSplash = World.Find(LibraryNames.MainCamera)?.GetComponent<MainCameraSplash>();
         StartRoutine(ChangeTutoLanguage());
+        StartRoutine(PrepareHallPictures());
         _strDocPath = GetDocumentsPath();
         _package = new TacticPackage(_strDocPath, new PackageCipher(Settings.PackageKey, Settings.PackageIv), Log, UnpackVariant.Library);
         try
@@ -175,6 +176,19 @@ public sealed partial class InitSplash : Component
     public void SimpleTap() => GuiFireLoadTactic();
 
     public void DoubleTap() => GuiFireLoadTactic();
+
+    // The hall's largest pictures go to the GPU while the library is on screen, a moment after it
+    // shows and one a frame, rather than in the first frame of the first tactic. They stay there.
+    private IEnumerator PrepareHallPictures()
+    {
+        yield return new WaitSeconds(1);
+        if (World.Renderer is not { } renderer)
+            yield break;
+        var hall = World.Shared<Art.HallAssets>();
+        renderer.Prepare(hall.Floor);
+        yield return null;
+        renderer.Prepare(hall.Net);
+    }
 
     /// <summary>The launch step: notes the file to open, waits half a second, and loads the tactic scene.</summary>
     public IEnumerator SetButtonClicked()
