@@ -14,14 +14,23 @@ internal static class BenchVerb
     private const int Width = 1280, Height = 720;
     private const int Warmup = 60, UpdateFrames = 600, DrawFrames = 300;
 
+    // The library whose opening time and memory have limits of their own.
+    private const int LargeLibrary = 500;
+
     public static int Run(ToolArgs args)
     {
         // The trips between the scenes alone take minutes: "--round-trips" measures only them.
         if (args.Flag("round-trips"))
             return BenchRoundTrips.Run();
+        // One rest of the window ("library" or "paused"), measured in a process of its own.
+        if (args.Text("idle") is { } rest)
+            return BenchIdle.Run(rest);
         // The way in is timed cold, so in a process that has opened no tactic yet.
         if (args.Flag("open"))
             return BenchRoundTrips.Run(BenchOpen.Measure);
+        // A large library in a window of its own, so that what the process holds is the library's alone.
+        if (args.Text("library") is { } count && int.TryParse(count, System.Globalization.CultureInfo.InvariantCulture, out int packages))
+            return BenchLibrary.Run(packages, args.Text("shot"));
         var notes = new List<string>();
         var result = new JsonObject();
         string folder = Path.Combine(Path.GetTempPath(), "plavorin-bench", Guid.NewGuid().ToString("N"));
@@ -33,6 +42,11 @@ internal static class BenchVerb
             MeasureFrames(folder, result, notes);
             MeasureLibrary(folder, result, notes, 20);
             MeasureLibrary(folder, result, notes, 200);
+            if (BenchLibrary.InOwnProcess(LargeLibrary, notes) is { } large)
+            {
+                result[$"library_{LargeLibrary}_ms"] = large[$"library_{LargeLibrary}_ms"]?.DeepClone();
+                result[$"library_{LargeLibrary}_mb"] = large[$"library_{LargeLibrary}_mb"]?.DeepClone();
+            }
         }
         finally
         {
@@ -60,6 +74,7 @@ internal static class BenchVerb
             if (open["peak_mb"] is { } openPeak)
                 peak = Math.Max(peak, (double)openPeak);
         }
+        BenchIdle.MeasureAll(result, notes);
         result["peak_mb"] = Round(peak);
         result["notes"] = new JsonArray([.. notes.Select(n => JsonValue.Create(n))]);
         Console.WriteLine(result.ToJsonString(new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
@@ -133,6 +148,7 @@ internal static class BenchVerb
             result["frame_ms"] = null;
             result["frame_p99_ms"] = null;
             result["empty_frame_ms"] = null;
+            result["interface_ms"] = null;
             return;
         }
         var world = CreateWorld(folder);
@@ -144,7 +160,10 @@ internal static class BenchVerb
         result["frame_alloc_bytes_per_frame"] = Round(allocated);
         result["frame_p99_ms"] = Round(Percentile(frames, 0.99));
         result["triangles"] = host.Renderer.Triangles;
-        result["stage_ms"] = ProfileStages(host, window);
+        var stages = ProfileStages(host, window);
+        result["stage_ms"] = stages;
+        // What putting the interface on screen costs in a frame of playback, where little of it changes.
+        result["interface_ms"] = stages["interface"]?.DeepClone();
         result["renderer"] = window.Renderer;
         host.Renderer.ClearOnly = true;
         result["empty_frame_ms"] = Round(Median(TimeFrames(host, window, out _)));

@@ -16,6 +16,7 @@ public static partial class LibraryScene
         toggle.Label = Text(world, LibraryTextKeys.Filters);
         toggle.Icon = LibraryIcons.Filter;
         toggle.Tooltip = Text(world, LibraryTextKeys.FiltersTip);
+        toggle.TabIndex = TabFilters;
         library.toggleSearch = toggle;
 
         var chips = world.CreateObject("goContainer", row.Owner).AddComponent<UiElement>();
@@ -55,6 +56,7 @@ public static partial class LibraryScene
         list.ItemSelected += _ => library.OnItemSelectTargetlist();
         panel.Owner.SetActive(false);
 
+        panel.Owner.AddComponent(new FiltersEscape { Toggle = toggle, Motion = motion });
         toggle.ValueChanged += on =>
         {
             library.FillSearchList();
@@ -64,5 +66,21 @@ public static partial class LibraryScene
             else
                 motion.Close();
         };
+    }
+
+    /// <summary>Escape closes the open filter panel, even from its field, as a second click on Filters would.</summary>
+    private sealed class FiltersEscape : Component
+    {
+        public UiToggle? Toggle { get; set; }
+        public UiPanelMotion? Motion { get; set; }
+
+        protected override void Update()
+        {
+            if (!Input.GetKeyDown(Platform.Input.Key.Escape) || Motion is not { IsOpen: true } || Toggle == null)
+                return;
+            if (Toggle.IsOn)
+                Toggle.IsOn = false;
+            Motion.Close();
+        }
     }
 }

@@ -29,6 +29,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Gives this renderer its own property values; the shared material stays as it is.</summary>
     public void SetPropertyBlock(MaterialPropertyBlock block) => _block.CopyFrom(block);
 
+    /// <summary>Grows whenever this renderer's own property values change.</summary>
+    public int PropertyVersion => _block.Version;
+
 }
 
 /// <summary>Draws a mesh bent by a list of bone objects, each vertex following up to four of them.</summary>

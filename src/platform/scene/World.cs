@@ -57,6 +57,16 @@ public sealed class World
     public ScreenInfo Screen { get; }
     public Scene Scene { get; private set; }
 
+    /// <summary>Whether the last frame looked different from the one before: the window draws only then.</summary>
+    public ViewChanges View { get; } = new();
+
+    /// <summary>
+    /// The real time at which the world next has something due: a timed wait of a resumable step
+    /// (a delayed call among them) or a change of the view that is known to come. Infinity when
+    /// nothing is; a host at rest may wait until then, or until input comes.
+    /// </summary>
+    public double NextDueAt => Math.Min(Routines.NextDueAt(), View.NextChangeAt);
+
     /// <summary>Draws the frame; the desktop host's renderer, or a headless stand-in.</summary>
     public IFrameRenderer? Renderer { get; set; }
 

@@ -32,6 +32,17 @@ public class UiPanel : UiElement
         return _shadowBlur;
     }
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(Color);
+        look.Add(Border);
+        look.Add(Radius);
+        look.Add(Shadow);
+    }
+
+    // The shadow's blur reaches three deviations past its offset rectangle.
+    protected internal override SKRect PaintBounds => Shadow ? Grown(Rect, Px(6) * 3 + Px(3)) : base.PaintBounds;
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         var c = Color ?? Theme.Panel;

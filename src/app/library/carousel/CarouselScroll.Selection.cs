@@ -112,6 +112,9 @@ public sealed partial class CarouselScroll
             elementTitle.Text = selected.LevelData;
         if (elementVersion != null)
             elementVersion.Text = selected.VersionData;
+        // A new selection ends a message in the caption: the title of what Play opens takes its place.
+        if (World.Find(LibraryNames.MainCamera)?.GetComponent<MainCameraSplash>() is { CaptionMessage: not null } overlay)
+            overlay.ClearMessage();
         ShowSelectionCaption();
         StartHighlight();
         SelectionDisplayed?.Invoke(selected);
@@ -163,6 +166,8 @@ public sealed partial class CarouselScroll
 
     public void SelectDownOrLeftButton_Click()
     {
+        if (InGroupView && Drawn(panelGroups))
+            StepGroup(-1);
         if (!ArrowsWork)
             return;
         int index = activeButtons.FindIndex(b => b.GetComponent<MyCustomElementUI>()!.elementPos == selectedElementPos);
@@ -172,6 +177,8 @@ public sealed partial class CarouselScroll
 
     public void SelectUpOrRightButton_Click()
     {
+        if (InGroupView && Drawn(panelGroups))
+            StepGroup(1);
         if (!ArrowsWork)
             return;
         int index = Math.Max(0, activeButtons.FindIndex(b => b.GetComponent<MyCustomElementUI>()!.elementPos == selectedElementPos));
