@@ -177,8 +177,9 @@ public sealed partial class InitSplash : Component
 
     public void DoubleTap() => GuiFireLoadTactic();
 
-    // The hall's largest pictures go to the GPU while the library is on screen, a moment after it
-    // shows and one a frame, rather than in the first frame of the first tactic. They stay there.
+    // The pictures every tactic shows (the hall's floor and nets, the players' common number discs)
+    // go to the GPU while the library is on screen, a moment after it shows and one a frame, rather
+    // than in the first frame of the first tactic. They keep their GPU copies.
     private IEnumerator PrepareHallPictures()
     {
         yield return new WaitSeconds(1);
@@ -188,6 +189,11 @@ public sealed partial class InitSplash : Component
         renderer.Prepare(hall.Floor);
         yield return null;
         renderer.Prepare(hall.Net);
+        foreach (string disc in TacticScene.DiscTextures.Common())
+        {
+            yield return null;
+            renderer.Prepare(TacticScene.DiscTextures.Get(World, disc));
+        }
     }
 
     /// <summary>The launch step: notes the file to open, waits half a second, and loads the tactic scene.</summary>
