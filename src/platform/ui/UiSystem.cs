@@ -513,9 +513,10 @@ public sealed partial class UiSystem
         var r = FocusRingRect();
         if (r.IsEmpty)
             return;
+        // Light, a little apart from the control: it reads against the accent of a selected or primary control.
         float s = Scale;
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Accent };
-        canvas.DrawRoundRect(r, 9 * s, 9 * s, paint);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Text };
+        canvas.DrawRoundRect(r, 11 * s, 11 * s, paint);
     }
 
     // Where the focus ring runs, or empty while no ring shows.
@@ -527,7 +528,7 @@ public sealed partial class UiSystem
         if (r.IsEmpty)
             return SKRect.Empty;
         float s = Scale;
-        r.Inflate(3 * s, 3 * s);
+        r.Inflate(5 * s, 5 * s);
         return r;
     }
 
