@@ -129,7 +129,7 @@ public sealed partial class InitScenew : ITacticPlayback
         r.StopPlayback(true);
         // The tactic went on under the replay: everyone comes back at the present, those whose
         // path came to rest meanwhile too, not where they stood when the replay began.
-        Entities.ShowPresent();
+        Entities.ShowPresent(strPlayerStopMotion, TacticTime);
     }
 
     /// <summary>Hides the control panels and opens the drawing overlay on "Annotator".</summary>

@@ -201,6 +201,53 @@ public sealed class PlayAgainstScrubTests
         Assert.True(report.Length == 0, $"{file}:\n{report}");
     }
 
+    /// <summary>
+    /// An instant replay shown during a focus while the tactic plays on under it, past a catch by a
+    /// player who stands: going live shows each ball as a scrub with the same focus shows it at the
+    /// present, and play goes on so.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Examples))]
+    public void With_the_focus_going_live_after_a_replay_shows_each_ball_as_a_focused_scrub(string file)
+    {
+        string document = Document(file);
+        using var play = new Court(document);
+        using var focused = new Court(document);
+        var thrower = FirstHolder(play);
+        if (thrower == null)
+            return;
+        foreach (var court in new[] { play, focused })
+        {
+            court.Fixture.Click(ControlNames.Play);
+            court.Fixture.Host.Wait(0.2f);
+            court.Focus(thrower);
+        }
+        focused.TakeSlider();
+        // The first take, after the focus, by a player who stands.
+        float catchAt = play.Players.Where(p => p.Owner.Name != thrower)
+            .SelectMany(p => p.slProcessBall.Where(k => k.Value == "1" && k.Key > play.Time + 0.5f).Select(k => k.Key))
+            .DefaultIfEmpty(float.NaN).Min();
+        float length = play.Scene.PlaybackLength;
+        if (float.IsNaN(catchAt) || catchAt + 1 > length)
+            return;
+
+        var report = new StringBuilder();
+        play.Fixture.Click(ToolNames.ReplayButton);
+        play.Fixture.Host.Wait(0.3f);
+        play.Fixture.Click(ToolNames.ReplayRecord);
+        play.Fixture.Host.Wait(0.3f);
+        play.Fixture.Click(ToolNames.ReplayPlay);
+        Assert.True(play.Scene.replay!.IsReplaying);
+        play.Fixture.Host.Wait(catchAt + 0.3f - play.Time);
+        play.Fixture.Click(ToolNames.ReplayLive);
+        Assert.False(play.Scene.replay.IsReplaying);
+        CompareFocused(play, focused, play.View(), "focus, live after a replay", report);
+        float until = MathF.Min(length - Step, play.Time + 1);
+        while (play.Scene.State == PlaybackState.Playing && play.Time < until)
+            CompareFocused(play, focused, play.NextSample(), "focus, played on after the replay", report);
+        Assert.True(report.Length == 0, $"{file}:\n{report}");
+    }
+
     // What focused play shows against a scrub of the court with the same focus to the same time:
     // one drawn ball per ball and a ring under each holder always; away from a take, release or
     // shot key, the same court balls at the same place and the same holders.
