@@ -31,12 +31,12 @@ public sealed class ReplayRecorder : Component
     private float _sinceSample;
     private float _playTime;
 
-    // The live scene as playback found it, put back when playback stops.
+    // The live scene under the replay drawn this frame, put back at the next frame's start or when playback stops.
     private Vector3[] _livePositions = [];
     private Quaternion[] _liveRotations = [];
     private byte[] _liveFlags = [];
 
-    // The replay's poses stand over the live ones, which are kept in the arrays above.
+    // The replay's poses stand over the live ones now.
     private bool _shown;
 
     public bool IsRecording { get; private set; }
