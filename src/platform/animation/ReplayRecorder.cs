@@ -39,6 +39,9 @@ public sealed class ReplayRecorder : Component
     // The replay's poses stand over the live ones now.
     private bool _shown;
 
+    /// <summary>Raised each frame once the replay lies over the scene, before the frame is drawn: what follows a replayed object can follow it there.</summary>
+    public event Action? Shown;
+
     public bool IsRecording { get; private set; }
     public bool IsReplaying { get; private set; }
     public bool IsPaused { get; private set; }
@@ -178,6 +181,7 @@ public sealed class ReplayRecorder : Component
             SaveLive();
         _shown = true;
         ApplyAt(_playTime);
+        Shown?.Invoke();
     }
 
     protected override void OnDestroy()
