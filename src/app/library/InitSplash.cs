@@ -113,6 +113,7 @@ public sealed partial class InitSplash : Component
         Owner.KeepOnSceneChange = true;
         cameraSplash = World.Find(LibraryNames.MainCamera)?.GetComponent<MainCameraSplash>();
         StartRoutine(ChangeTutoLanguage());
+        StartRoutine(PrepareHallPictures());
         _strDocPath = GetDocumentsPath();
         _package = new TacticPackage(_strDocPath, new PackageCipher(Settings.PackageKey, Settings.PackageIv), Log, UnpackVariant.Library);
         try
@@ -191,6 +192,25 @@ public sealed partial class InitSplash : Component
     public void SimpleTap() => GuiFireLoadTactic();
 
     public void DoubleTap() => GuiFireLoadTactic();
+
+    // The pictures every tactic shows (the hall's floor and nets, the players' common number discs)
+    // go to the GPU while the library is on screen, a moment after it shows and one a frame, rather
+    // than in the first frame of the first tactic. They keep their GPU copies.
+    private IEnumerator PrepareHallPictures()
+    {
+        yield return new WaitSeconds(1);
+        if (World.Renderer is not { } renderer)
+            yield break;
+        var hall = World.Shared<Art.HallAssets>();
+        renderer.Prepare(hall.Floor);
+        yield return null;
+        renderer.Prepare(hall.Net);
+        foreach (string disc in TacticScene.DiscTextures.Common())
+        {
+            yield return null;
+            renderer.Prepare(TacticScene.DiscTextures.Get(World, disc));
+        }
+    }
 
     /// <summary>The launch step: notes the file to open, waits half a second, and loads the tactic scene.</summary>
     public IEnumerator SetButtonClicked()

@@ -20,6 +20,7 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     // Written by the download worker and read by the GUI pass: the finished flag is published last.
     private volatile string _strTexte = "";
     private volatile bool _bUpdateFinished;
+    private volatile bool _bPackagesChanged;
     private volatile bool _bDownloadSuccess;
     private int _displayState = (int)DisplayState.Caroussel;
     private int _pendingFinishEvents;
@@ -151,6 +152,8 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     public void DisplayCaroussel() => displayState = DisplayState.Caroussel;
 
     public void DisplayUpdating() => displayState = DisplayState.UpdatingTactics;
+
+    public void PackagesChanged() => _bPackagesChanged = true;
 
     /// <summary>The end report of a download: state, text and result first, the finished flag last.</summary>
     public void UpdateTacticsEnded(bool bSuccess, string strMessage)

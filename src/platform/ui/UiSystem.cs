@@ -562,7 +562,11 @@ public sealed partial class UiSystem
                 canvas.RotateDegrees(e.DisplayRotation, e.Rect.MidX, e.Rect.MidY);
             canvas.Scale(e.DisplayScale, e.DisplayScale, e.Rect.MidX, e.Rect.MidY);
         }
-        e.Paint(canvas, o);
+        // Where only a piece of the window is painted again, what lies wholly outside it is skipped;
+        // children may reach beyond their parent unless it clips them.
+        bool outside = canvas.QuickReject(e.PaintBounds);
+        if (!outside)
+            e.Paint(canvas, o);
         bool clip = e.ClipChildren;
         if (clip)
         {
@@ -570,14 +574,18 @@ public sealed partial class UiSystem
             canvas.ClipRect(e.Rect);
         }
         var children = e.Owner.Children;
-        for (int i = 0; i < children.Count; i++)
+        if (!clip || !canvas.QuickReject(e.Rect))
         {
-            if (Shown(children[i]) is { } ce)
-                PaintElement(canvas, ce, o);
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (Shown(children[i]) is { } ce)
+                    PaintElement(canvas, ce, o);
+            }
         }
         if (clip)
             canvas.Restore();
-        e.PaintOver(canvas, o);
+        if (!outside)
+            e.PaintOver(canvas, o);
         if (scaled)
             canvas.Restore();
     }
