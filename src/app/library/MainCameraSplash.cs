@@ -220,14 +220,23 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
-            inspspt?.SaveFilteredFiles();
+            inspspt?.SaveFilteredFilesNow();
     }
 
+    // Each step of the quit runs whatever the one before met: a filter file that cannot be
+    // written must not leave a download running or its staged files behind.
     protected override void OnApplicationQuit()
     {
-        inspspt?.SaveFilteredFiles();
-        if (!isDefaultAd)
-            WriteAdData();
+        inspspt?.SaveFilteredFilesNow();
+        try
+        {
+            if (!isDefaultAd)
+                WriteAdData();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("WriteAdData(): " + e.Message);
+        }
         StopDownload();
     }
 

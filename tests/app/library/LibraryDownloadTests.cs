@@ -58,6 +58,26 @@ public sealed class LibraryDownloadTests(FtpTestServer ftp) : IClassFixture<FtpT
     }
 
     [Fact]
+    public void A_filter_file_that_cannot_be_written_at_quit_still_stops_the_download_and_clears_its_files()
+    {
+        var (folder, remote) = ftp.NewFolder();
+        for (int i = 0; i < 20; i++)
+            TestPackages.Write(folder + Path.DirectorySeparatorChar, "Tactic " + i);
+        var app = Library(remote, "Crossing");
+        // A folder where the file should be: writing it fails as on a full or read-only disk.
+        Directory.CreateDirectory(app.Docs + Plavorin.App.Library.FilterFile.FileName);
+        app.Click(LibraryNames.UpdateBtn);
+        app.Host.Frames(1);
+
+        app.World.Quit();
+
+        Assert.True(app.Log.Contains("cannot be written"));
+        Assert.False(app.Overlay.DownloadRunning);
+        Assert.False(Directory.Exists(app.Docs + "tmpFTP"));
+        Assert.False(Directory.Exists(app.Docs + TacticPackage.TmpFolder));
+    }
+
+    [Fact]
     public void After_a_failed_replace_step_the_carousel_shows_what_is_in_the_folder()
     {
         var (folder, remote) = ftp.NewFolder();
