@@ -26,7 +26,7 @@ public sealed partial class FigurePoseGraph
     private Vector3 _lastPosition;
     private bool _hasLast;
     private float _yawRate;
-    private Vector3 _lastForward;
+    private Vector3 _lastWay;
 
     private PoseClip? _walk, _jog, _run, _sprint, _back, _sideR, _sideL;
 
@@ -38,18 +38,17 @@ public sealed partial class FigurePoseGraph
     {
         var owner = _rig.Owner.Parent ?? _rig.Owner;
         var position = owner.Transform.Position;
-        var forward = Flat(owner.Transform.Forward);
         _distance = 0;
         if (!_hasLast)
         {
             _lastPosition = position;
-            _lastForward = forward;
             _hasLast = true;
             return;
         }
         float rate = PathRate(owner, animator);
         float tacticDt = worldDt * rate;
         float moved = Vector3.Distance(Flat(position), Flat(_lastPosition));
+        var previous = _lastPosition;
         _lastPosition = position;
         // A jump of the path (a scrub, a reset, a drop after a drag) is no step.
         bool teleport = moved > MathF.Max(1.5f, 16 * tacticDt);
@@ -62,17 +61,28 @@ public sealed partial class FigurePoseGraph
                 _speed = Damp(_speed, 0, 0.05f, tacticDt);
             else
                 _speed = Damp(_speed, measured, 0.08f, tacticDt);
-            if (forward.LengthSquared() > 1e-6f && _lastForward.LengthSquared() > 1e-6f)
+            // The body leans by how fast its way over the ground bends, not by how it turns on the spot
+            // (a thrower turning to his pass, a shooter squaring up to the goal).
+            var way = Flat(position - previous);
+            if (moved > 1e-4f && way.LengthSquared() > 1e-10f)
             {
-                float turn = Plavorin.Platform.Scene.MathX.SignedAngle(_lastForward, forward, Vector3.UnitY);
-                _yawRate = Damp(_yawRate, turn / tacticDt, 0.1f, tacticDt);
+                way = Vector3.Normalize(way);
+                if (_lastWay.LengthSquared() > 1e-6f)
+                {
+                    float turn = Plavorin.Platform.Scene.MathX.SignedAngle(_lastWay, way, Vector3.UnitY);
+                    _yawRate = Damp(_yawRate, turn / tacticDt, 0.1f, tacticDt);
+                }
+                _lastWay = way;
+            }
+            else
+            {
+                _yawRate = Damp(_yawRate, 0, 0.1f, tacticDt);
             }
         }
         else if (tacticDt > 0)
         {
             _speed = Damp(_speed, 0, 0.05f, tacticDt);
         }
-        _lastForward = forward;
     }
 
     // The rate the figure's path plays at: its clip's speed while one plays, else the animator's.

@@ -53,6 +53,9 @@ public sealed class FigureRig : Component
     /// <summary>While true and no gesture plays, the ball arm carries the ball before the body.</summary>
     public bool HoldingBall { get; set; }
 
+    /// <summary>While true the ball arm is already where it will hold the ball: a pass is about to arrive.</summary>
+    public bool ReachingForBall { get; set; }
+
     /// <summary>True while a jump shot plays ("tirExtension" and its left-handed forms).</summary>
     public bool IsJumping => Graph.IsJumping;
 

@@ -18,6 +18,10 @@ public sealed partial class PlayerMainScript
     public Vector3 previousforward;
     public Vector3 debugv3;
 
+    // The tactic time this frame's steering covers: turns take it, so slow motion turns slowly too.
+    private float _turnStep;
+    private float _lastSteered;
+
     /// <summary>The target of the path clip's "FireAnimation" events; ignored while the slider is held.</summary>
     public void FireAnimation(AnimationEvent animEvent)
     {
@@ -143,9 +147,13 @@ public sealed partial class PlayerMainScript
         }
         else if (dt > 0 && Path.HasCurves)
         {
+            _turnStep = clipStep;
             SteerAlong(t, dt, clipStep);
+            FaceThePass(t, clipStep);
         }
+        ReachForTheBall(t);
         previouspos = Transform.Position;
+        _lastSteered = t;
     }
 
     private void SteerAlong(float t, float dt, float clipStep)
@@ -197,7 +205,7 @@ public sealed partial class PlayerMainScript
         else if (cur is SidewalkD or SidewalkG && IsMoving(d, 0.1f * dt))
         {
             var look = cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X);
-            EntityBody.Turn(Transform, look, dampsidewalk * dt);
+            EntityBody.Turn(Transform, look, dampsidewalk * clipStep);
             magn = EntityBody.GroundSpeed(position, previouspos, clipStep, magn);
         }
     }
@@ -212,11 +220,11 @@ public sealed partial class PlayerMainScript
         animcontrol?.SetFloat(Vitesse, magn, VitesseDamping, dt);
     }
 
-    /// <summary>One turning step toward a point of the path.</summary>
-    public void RotateALongPath(Vector3 target) => EntityBody.Turn(Transform, target - Transform.Position, rotatespeed * Clock.DeltaTime);
+    /// <summary>One turning step toward a point of the path, as far as this frame's tactic time allows.</summary>
+    public void RotateALongPath(Vector3 target) => EntityBody.Turn(Transform, target - Transform.Position, rotatespeed * _turnStep);
 
     /// <summary>One turning step away from a point of the path: walking backwards.</summary>
-    public void RotateALongPathBack(Vector3 target) => EntityBody.Turn(Transform, Transform.Position - target, rotatespeed * Clock.DeltaTime);
+    public void RotateALongPathBack(Vector3 target) => EntityBody.Turn(Transform, Transform.Position - target, rotatespeed * _turnStep);
 
     /// <summary>The angle in degrees between two directions seen along the axis, signed by the turn's sense.</summary>
     public static float AngleAroundAxis(Vector3 dirA, Vector3 dirB, Vector3 axis)
