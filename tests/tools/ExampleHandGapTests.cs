@@ -56,6 +56,8 @@ public sealed class ExampleHandGapTests(ITestOutputHelper output)
             foreach (var p in players)
             {
                 float t = p.Path.Time;
+                if (Environment.GetEnvironmentVariable("GAPDEBUG") == "2" && p.m_strPlayerName == Environment.GetEnvironmentVariable("GAPWHO") && frame % 6 == 0)
+                    Console.WriteLine($"TRK {t:F2} body {p.Transform.Position} fwd {p.Transform.Forward} cur {p.m_strCurrentAnim} gest {p.rig?.CurrentGesture}");
                 for (int k = 0; k < p.slProcessBall.Count; k++)
                 {
                     float key = p.slProcessBall.Keys[k];

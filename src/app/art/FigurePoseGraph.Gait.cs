@@ -45,6 +45,15 @@ public sealed partial class FigurePoseGraph
             _hasLast = true;
             return;
         }
+        if (_rig.ScrubSpeed is { } scrubbed)
+        {
+            // Held by the slider: the path's own speed at its time, and the legs move with the ground covered.
+            float step = Vector3.Distance(Flat(position), Flat(_lastPosition));
+            _lastPosition = position;
+            _speed = MathF.Min(scrubbed, 14);
+            _distance = step < MathF.Max(1.5f, 16 * worldDt) ? step : 0;
+            return;
+        }
         float rate = PathRate(owner, animator);
         float tacticDt = worldDt * rate;
         float moved = Vector3.Distance(Flat(position), Flat(_lastPosition));

@@ -77,12 +77,17 @@ public sealed partial class FigurePoseGraph : IPoseGraph
             return;
         float dt = MathF.Max(0, deltaTime);
         float worldDt = animator.Speed > 0 ? dt / animator.Speed : 0;
+        bool settle = _rig.SettleNextPose;
+        _rig.SettleNextPose = false;
         TakeTriggers(animator);
         Measure(animator, worldDt);
-        StepGesture(dt);
+        StepGesture(settle ? 0 : dt);
+        if (settle)
+            _snapLeft = 0;
         Locomotion(animator, dt);
         Compose(dt);
-        Overlays(animator, dt);
+        // Settling, the layers and the lean take their values at once.
+        Overlays(animator, settle ? 10 : dt);
         Apply();
         _posed = true;
     }
@@ -126,7 +131,8 @@ public sealed partial class FigurePoseGraph : IPoseGraph
         Snapshot(GestureIn);
         _active = clip;
         _activeName = name;
-        _gestureTime = 0;
+        _gestureTime = Math.Clamp(_rig.NextGestureStart, 0, clip.Length);
+        _rig.NextGestureStart = 0;
     }
 
     private void EndGesture(float blend)

@@ -56,6 +56,18 @@ public sealed class FigureRig : Component
     /// <summary>While true the ball arm is already where it will hold the ball: a pass is about to arrive.</summary>
     public bool ReachingForBall { get; set; }
 
+    /// <summary>
+    /// While the time slider holds the figure, the ground speed its path has at the slider's time: the gait
+    /// is chosen by it rather than by a speed measured across the slider's jumps. Null in play.
+    /// </summary>
+    public float? ScrubSpeed { get; set; }
+
+    /// <summary>Set for a jump of the slider: the next pose is the one play shows at that time, with no blend from before.</summary>
+    public bool SettleNextPose { get; set; }
+
+    /// <summary>How far into its gesture the next gesture starts, in seconds: a slider jump lands mid-gesture.</summary>
+    public float NextGestureStart { get; set; }
+
     /// <summary>True while a jump shot plays ("tirExtension" and its left-handed forms).</summary>
     public bool IsJumping => Graph.IsJumping;
 

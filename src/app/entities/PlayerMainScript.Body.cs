@@ -37,6 +37,11 @@ public sealed partial class PlayerMainScript
     {
         if (n is PasseDecal or PasseNormal)
         {
+            if (scrubbing && rig != null)
+            {
+                int entry = Timeline.CountAtOrBefore(time, slAnimations) - 1;
+                rig.NextGestureStart = entry >= 0 ? MathF.Max(0, time - slAnimations.Keys[entry]) : 0;
+            }
             animcontrol?.SetTrigger(bIsLefty ? PasseL : Passe);
             if (scrubbing)
                 HideBall();
@@ -51,8 +56,11 @@ public sealed partial class PlayerMainScript
             var dribbler = IsHoldingBall ? tBallIn?.Owner.GetComponent<DribblerBall>() : null;
             if (dribbler != null)
             {
+                // A scrub into a dribble finds the bounce where the dribble itself has it.
+                int entry = Timeline.CountAtOrBefore(time, slAnimations) - 1;
+                float start = entry >= 0 && slAnimations.Values[entry] == Dribble ? slAnimations.Keys[entry] : time;
                 dribbler.Enabled = true;
-                dribbler.InitDribbler(this, time);
+                dribbler.InitDribbler(this, start, DribbleLength(start));
             }
             Gesture(n);
             return;
@@ -87,7 +95,7 @@ public sealed partial class PlayerMainScript
             m_strCurrentAnim = n;
             animcontrol?.SetBool(AnimatorParameters.Idle, false);
             Transform.LookAt(SearchNearestHoop(Transform.Position) with { Y = Transform.Position.Y }, Vector3.UnitY);
-            Gesture(n);
+            Gesture(n, time, scrubbing);
             return;
         }
         if (n == Nihil)
@@ -102,10 +110,33 @@ public sealed partial class PlayerMainScript
             StandStill();
             return;
         }
-        Gesture(n);
+        Gesture(n, time, scrubbing);
+    }
+
+    // A dribble goes on until the timeline's next entry that is not a pass gesture, or until the path stops.
+    private float DribbleLength(float start)
+    {
+        for (int i = 0; i < slAnimations.Count; i++)
+        {
+            float k = slAnimations.Keys[i];
+            if (k > start + 1e-4f && slAnimations.Values[i] is not (PasseNormal or PasseDecal))
+                return k - start;
+        }
+        return MathF.Max(DribbleBounce.DefaultLength, Path.RestTime - start);
     }
 
     // A gesture, a shot or a dribble: the side steps end and the gesture's trigger fires.
+    private void Gesture(string n, float time, bool scrubbing)
+    {
+        // A scrub lands in the gesture as far in as its own entry began before the time.
+        if (scrubbing && rig != null)
+        {
+            int entry = Timeline.CountAtOrBefore(time, slAnimations) - 1;
+            rig.NextGestureStart = entry >= 0 ? MathF.Max(0, time - slAnimations.Keys[entry]) : 0;
+        }
+        Gesture(n);
+    }
+
     private void Gesture(string n)
     {
         m_strCurrentAnim = n;
@@ -149,9 +180,11 @@ public sealed partial class PlayerMainScript
         {
             _turnStep = clipStep;
             SteerAlong(t, dt, clipStep);
-            FaceThePass(t, clipStep);
+            FaceThePass(t);
         }
         ReachForTheBall(t);
+        if (rig != null && !Path.IsScrubbing)
+            rig.ScrubSpeed = null;
         previouspos = Transform.Position;
         _lastSteered = t;
     }

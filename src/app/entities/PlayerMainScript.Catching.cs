@@ -1,4 +1,6 @@
+using System.Numerics;
 using Plavorin.App.Common;
+using Plavorin.Platform.Scene;
 
 namespace Plavorin.App.Entities;
 
@@ -12,21 +14,37 @@ public sealed partial class PlayerMainScript
     private readonly List<float> _passReleases = [];
 
     /// <summary>
-    /// Over the pass gesture the thrower turns toward the ball's flight, so that he faces it as the ball
-    /// leaves his hand. The turn is shared out over the tactic time left, so slow motion turns slowly.
+    /// Over the pass gesture the thrower turns from the way he faced toward the ball's flight, so that he
+    /// faces it as the ball leaves his hand. The turn follows the tactic time, so slow motion turns slowly.
     /// </summary>
-    private void FaceThePass(float t, float step)
+    private void FaceThePass(float t)
     {
         if (!NextPassRelease(_lastSteered, out float r) || t < r - PassLead || t - r > 0.05f)
+        {
+            _passTurnFrom = null;
             return;
+        }
         var ball = BallCustody.HeldBy(this, MathF.Max(0, r - 0.01f)) ?? ballscpt;
         if (ball == null)
             return;
         var look = ball.PositionAtTime(r + 0.1f) - ball.PositionAtTime(r);
         look.Y = 0;
-        float left = r - t;
-        EntityBody.Turn(Transform, look, left <= step ? 1 : step / left);
+        if (look.LengthSquared() < 1e-12f)
+            return;
+        if (_passTurnFrom is not { } from || _passTurnRelease != r)
+        {
+            from = (Transform.Rotation, MathF.Min(t, r));
+            _passTurnFrom = from;
+            _passTurnRelease = r;
+        }
+        float u = r > from.Time ? Math.Clamp((t - from.Time) / (r - from.Time), 0, 1) : 1;
+        u = u * u * (3 - 2 * u);
+        Transform.Rotation = Quaternion.Slerp(from.Rotation, MathX.LookRotation(look, Vector3.UnitY), u);
     }
+
+    // Where the turn toward the pass began: the rotation and the tactic time.
+    private (Quaternion Rotation, float Time)? _passTurnFrom;
+    private float _passTurnRelease;
 
     private bool NextPassRelease(float after, out float release)
     {

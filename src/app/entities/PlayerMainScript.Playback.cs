@@ -104,9 +104,17 @@ public sealed partial class PlayerMainScript
         float t = newTime;
         try
         {
+            float was = Path.Time;
             t = Path.ScrubTo(newTime);
             bMPathIsNotFinished = !Path.IsAtRest;
             animTime = t;
+            if (rig != null)
+            {
+                rig.ScrubSpeed = PathSpeedAt(t);
+                // A jump shows at once what play shows at that time; a slow drag blends as play does.
+                if (MathF.Abs(t - was) > 1 / 30f)
+                    rig.SettleNextPose = true;
+            }
             bool changed = HasAnimationChanged(t, out var name, out _);
             m_strCurrentAnim = name;
             if (changed)
@@ -160,6 +168,17 @@ public sealed partial class PlayerMainScript
             return 1;
         int n = Timeline.CountAtOrBefore(newTime, slProcessBall);
         return n == 0 ? 0 : slProcessBall.Values[n - 1] == "1" ? 1 : 0;
+    }
+
+    /// <summary>The path's ground speed at the time, in metres a second of tactic time (0 once at rest).</summary>
+    public float PathSpeedAt(float t)
+    {
+        if (!Path.HasCurves || t >= Path.RestTime || !bMPathIsNotFinished && t > 0)
+            return 0;
+        var a = Path.PositionAt(MathF.Max(0, t - 0.05f));
+        var b = Path.PositionAt(MathF.Min(Path.RestTime, t + 0.05f));
+        float span = MathF.Min(Path.RestTime, t + 0.05f) - MathF.Max(0, t - 0.05f);
+        return span > 0 ? MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z)) / span : 0;
     }
 
     /// <summary>Stands the path clip at the time.</summary>
