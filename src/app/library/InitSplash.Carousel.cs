@@ -163,10 +163,11 @@ public sealed partial class InitSplash
             carousel.LerpToNearestButton();
     }
 
-    // After any build an element is selected.
+    // After any build the chosen order, grouping and search apply, and an element is selected.
     private void EnsureSelection()
     {
         var carousel = ImagesPres;
+        carousel?.ApplyView();
         if (carousel is not { active: true } || carousel.activeButtons.Count == 0)
             return;
         if (carousel.selectedElementID < 0 || carousel.selectedElementID >= carousel.buttons.Count)
@@ -310,11 +311,15 @@ public sealed partial class InitSplash
 
     private void RemoveCoverFlow()
     {
+        bool shown = scptFbook != null;
         if (World.FindAny(LibraryNames.CoverFlowClone) is { } old)
             World.DestroyImmediate(old);
         ReloadPrefCoverFlow = null;
         scptFbook = null;
         SetStripShown(true);
+        // The cover-flow wrote its focused page into the caption; the strip's selection takes it back.
+        if (shown)
+            ImagesPres?.ShowSelectionCaption();
     }
 
     // The cover-flow's pages are drawn in the scene behind the interface, so the painted backdrop

@@ -6,6 +6,9 @@ namespace Plavorin.App.Library;
 // The tactics-server settings and the download run bodies.
 public sealed partial class InitSplash
 {
+    /// <summary>The highest TCP port; a port above it, like none, leaves the settings incomplete.</summary>
+    public const int MaxPort = 65535;
+
     /// <summary>The tactic-file operations of the download runs.</summary>
     public LibraryFiles? genXML;
 
@@ -50,7 +53,7 @@ public sealed partial class InitSplash
         string? key;
         if (PanelFiles is not { } files || !files.WriteServerConfigFile(server, port, mode, directory, login, pass))
             key = LibraryTextKeys.WriteError;
-        else if (port == 0 || string.IsNullOrEmpty(server) || string.IsNullOrEmpty(directory) || string.IsNullOrEmpty(login) || string.IsNullOrEmpty(pass))
+        else if (port is <= 0 or > MaxPort || string.IsNullOrEmpty(server) || string.IsNullOrEmpty(directory) || string.IsNullOrEmpty(login) || string.IsNullOrEmpty(pass))
             key = LibraryTextKeys.ConfigurationIncomplete;
         else
             key = null;

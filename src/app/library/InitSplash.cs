@@ -194,18 +194,16 @@ public sealed partial class InitSplash : Component
     }
 
     /// <summary>
-    /// The tactic the caption names when it holds the title of a tactic shown (the carousel's
-    /// selection, or the cover-flow's focused page); while it holds a status text, the selected
-    /// element's; none when nothing is selected.
+    /// The tactic that the caption names and the screen highlights: the cover-flow's focused page
+    /// while the cover-flow stands in the strip's place, otherwise the strip's selected element;
+    /// none when nothing is selected. A status text in the caption never becomes a file name.
     /// </summary>
     public string? TacticToLaunch()
     {
-        var carousel = CarouselScroll.Of(World);
-        var selected = carousel?.SelectedElement;
-        string caption = txTactic?.Text ?? "";
-        if (caption.Length > 0 && carousel != null && carousel.elements.Exists(e => !e.IsDestroyed && e.LevelData == caption))
-            return caption;
-        return selected?.LevelData;
+        var book = scptFbook is { IsDestroyed: false } own ? own : World.FindAny(LibraryNames.CoverFlowClone)?.GetComponent<CoverFlow.FlipBook>();
+        if (book is { IsDestroyed: false } && book.GetCountPages() > 0)
+            return book.pages[book.focus].GetFileName();
+        return CarouselScroll.Of(World)?.SelectedElement?.LevelData;
     }
 
     /// <summary>Loads the tactic scene behind the loading screen; a failure shows its message and the library stays usable.</summary>

@@ -124,20 +124,6 @@ public sealed partial class Driver
         return onCanvas && r.Width > 0 && r.Height > 0 && screen.IntersectsWith(r);
     }
 
-    /// <summary>Whether the object is drawn in front of the camera and inside its view; where, in window pixels.</summary>
-    private bool SceneVisible(SceneObject o, Camera camera, out Vector2 point)
-    {
-        point = default;
-        if (!o.ActiveInHierarchy)
-            return false;
-        var centre = Centre(o);
-        var s = camera.WorldToScreenPoint(centre);
-        if (s.Z <= camera.NearClip || !camera.Contains(new Vector2(s.X, s.Y)))
-            return false;
-        point = new Vector2(s.X, World.Screen.Height - s.Y);
-        return true;
-    }
-
     /// <summary>The middle of what is drawn of an object: its mesh's box, else its position.</summary>
     private static Vector3 Centre(SceneObject o)
     {

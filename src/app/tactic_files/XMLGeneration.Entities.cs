@@ -71,6 +71,8 @@ public sealed partial class XMLGeneration
     /// <summary>Makes the one coach object; every "coach" element's animations form its path.</summary>
     public bool LoadCoach(string _prefCoach)
     {
+        // A tactic without a coach is no fault: only a coach that cannot be read leaves one.
+        LoadError = null;
         var coaches = Children(EntitiesNode, "coach");
         if (coaches.Count == 0)
         {
@@ -92,6 +94,7 @@ public sealed partial class XMLGeneration
     /// <summary>Makes the referees "Referee", "Referee2", ...; answers how many, or −1.</summary>
     public int LoadReferee(string _prefReferee)
     {
+        LoadError = null;
         var entities = EntitiesNode;
         if (entities == null)
         {

@@ -135,6 +135,8 @@ public sealed partial class InitScenew
         }
         if (reader.LoadCoach(prefCoach))
             bCoach = true;
+        else if (reader.LoadError != null && hasEntities)
+            faults.Add(reader.LoadError);
         int referees = reader.LoadReferee(prefReferee);
         if (referees > 0)
             bReferee = true;

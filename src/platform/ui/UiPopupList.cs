@@ -34,10 +34,11 @@ public sealed class UiPopupList
         if (_blocker == null || _blocker.IsDestroyed)
         {
             _blocker = world.CreateObject(_anchor.Name + " list", canvas.Owner);
-            var block = _blocker.AddComponent<UiElement>();
+            // The blocker itself is the closer: the hit test asks an object's one interface element.
+            var block = _blocker.AddComponent<Closer>();
             block.Fill();
             block.RaycastTarget = takeClicksOutside;
-            _blocker.AddComponent<Closer>().Popup = this;
+            block.Popup = this;
             List = world.CreateObject(_anchor.Name + " rows", _blocker).AddComponent<UiListView>();
             List.Background = new SKColor(20, 24, 32, 246);
             List.ItemSelected += i =>

@@ -95,4 +95,36 @@ public sealed class CarouselGroupTests
         Assert.Equal(["Alpha", "bravo", "charlie", "Delta"], app.Shown);
         Assert.Equal("Order: Version", app.Control<UiDropdown>(LibraryNames.OrderByDropDown).Label);
     }
+
+    [Fact]
+    public void A_filter_chosen_while_a_group_is_open_leaves_no_neighbour_in_the_strip_and_counts_right()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            foreach (var n in new[] { "Alpha", "Anchor", "Charlie", "Foxtrot" })
+                TestPackages.Write(d, n);
+        });
+        app.Choose(LibraryNames.GroupByDropDown, 1);
+        app.Settle();
+        app.Click(Group(app, "C").button!);
+        app.Settle();
+        Assert.NotNull(app.Carousel.leftButton);
+
+        app.Library.ChooseFilter("Alpha");
+        app.Library.ChooseFilter("Foxtrot");
+        app.Settle();
+
+        // The strip holds elements alone; the groups are back in their own strip with the filtered counts.
+        var strip = app.Carousel.parentImagesList!.Owner.Children.Where(c => !c.IsDestroyed && c.ActiveSelf).ToList();
+        Assert.All(strip, c => Assert.Null(c.GetComponent<CarouselGroup>()));
+        Assert.All(app.Carousel.groups, g => Assert.Equal(app.Carousel.parentGroupsList!.Owner, g.Owner.Parent));
+        Assert.Equal(1, Group(app, "A").ElementsCount);
+        Assert.Equal(0, Group(app, "C").ElementsCount);
+        Assert.Equal(1, Group(app, "F").ElementsCount);
+
+        // Back to no grouping: exactly the filtered tactics, in title order.
+        app.Choose(LibraryNames.GroupByDropDown, 0);
+        app.Settle();
+        Assert.Equal(["Alpha", "Foxtrot"], app.Shown);
+    }
 }

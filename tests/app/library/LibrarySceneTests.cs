@@ -284,4 +284,28 @@ public sealed class LibrarySceneTests
         Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
         Assert.Equal("Bravo.kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);
     }
+
+    [Fact]
+    public void A_click_outside_an_open_list_closes_it_and_the_library_answers_again()
+    {
+        using var app = new LibraryHarness(Three, raiseFaults: false);
+        app.Settle();
+        foreach (var name in new[] { LibraryNames.GroupByDropDown, LibraryNames.OrderByDropDown })
+        {
+            var dropdown = app.Control<UiDropdown>(name);
+            app.Click(name);
+            Assert.True(dropdown.IsOpen);
+            // An empty spot of the window, below the toolbar and beside the strip.
+            app.Host.Click(20, 600);
+            app.Host.Frames(1);
+            Assert.False(dropdown.IsOpen);
+            Assert.Equal(0, dropdown.Value);
+        }
+
+        app.Click(LibraryNames.OrderByDropDown);
+        app.Host.Click(20, 600);
+        app.Host.Tap(Key.Enter);
+        app.Host.Wait(1.5f);
+        Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
+    }
 }

@@ -69,6 +69,27 @@ public sealed class MenuTests
     }
 
     [Theory]
+    [InlineData("65536", false)]
+    [InlineData("70000", false)]
+    [InlineData("-21", false)]
+    [InlineData("0", false)]
+    [InlineData("65535", true)]
+    public void A_port_outside_the_ports_that_exist_keeps_the_panel_open_with_the_incomplete_text(string port, bool accepted)
+    {
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "A"));
+        app.Click(LibraryNames.SettingsBtn);
+        app.Settle(0.4f);
+        var o = app.Overlay;
+        o.textFieldPort!.SetTextWithoutNotify(port);
+        o.textFieldLogin!.SetTextWithoutNotify("coach");
+        o.textFieldPass!.SetTextWithoutNotify("s3cret");
+        app.Click("SaveSettingsBtn");
+        app.Settle(0.4f);
+        Assert.Equal(accepted, !app.World.FindAny("PanelSettings")!.ActiveSelf);
+        Assert.Equal(accepted ? "" : "Please complete the server settings", app.Library.gtxref!.Text);
+    }
+
+    [Theory]
     [InlineData("fr", "https://help.test/fr")]
     [InlineData("de", "https://help.test/de")]
     [InlineData("es", "https://help.test/es")]

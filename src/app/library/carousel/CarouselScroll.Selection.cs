@@ -112,10 +112,18 @@ public sealed partial class CarouselScroll
             elementTitle.Text = selected.LevelData;
         if (elementVersion != null)
             elementVersion.Text = selected.VersionData;
-        if (World.FindWithTag(LibraryNames.Montag)?.GetComponent<InitSplash>() is { txTactic: { } caption })
-            caption.Text = elementTitle?.Text ?? selected.LevelData;
+        ShowSelectionCaption();
         StartHighlight();
         SelectionDisplayed?.Invoke(selected);
+    }
+
+    /// <summary>Writes the selected element's title into the library's caption.</summary>
+    public void ShowSelectionCaption()
+    {
+        if (!active || Selected is not { } selected)
+            return;
+        if (World.FindWithTag(LibraryNames.Montag)?.GetComponent<InitSplash>() is { txTactic: { } caption })
+            caption.Text = selected.LevelData;
     }
 
     public void SelectButtonByID_Click(int id)
