@@ -16,7 +16,7 @@ public sealed class ExampleHandGapTests(ITestOutputHelper output)
 {
     private const float MostGap = 0.15f;
 
-    private static string SamplesFolder
+    internal static string SamplesFolder
     {
         get
         {

@@ -27,6 +27,7 @@ public sealed partial class FigurePoseGraph
     private bool _hasLast;
     private float _yawRate;
     private Vector3 _lastWay;
+    private bool _jumped;
 
     private PoseClip? _walk, _jog, _run, _sprint, _back, _sideR, _sideL;
 
@@ -39,6 +40,7 @@ public sealed partial class FigurePoseGraph
         var owner = _rig.Owner.Parent ?? _rig.Owner;
         var position = owner.Transform.Position;
         _distance = 0;
+        _jumped = false;
         if (!_hasLast)
         {
             _lastPosition = position;
@@ -51,7 +53,8 @@ public sealed partial class FigurePoseGraph
             float step = Vector3.Distance(Flat(position), Flat(_lastPosition));
             _lastPosition = position;
             _speed = MathF.Min(scrubbed, 14);
-            _distance = step < MathF.Max(1.5f, 16 * worldDt) ? step : 0;
+            _jumped = step >= MathF.Max(1.5f, 16 * worldDt);
+            _distance = _jumped ? 0 : step;
             return;
         }
         float rate = PathRate(owner, animator);
@@ -61,6 +64,7 @@ public sealed partial class FigurePoseGraph
         _lastPosition = position;
         // A jump of the path (a scrub, a reset, a drop after a drag) is no step.
         bool teleport = moved > MathF.Max(1.5f, 16 * tacticDt);
+        _jumped = teleport;
         if (tacticDt > 0 && !teleport)
         {
             _distance = moved;
@@ -166,10 +170,9 @@ public sealed partial class FigurePoseGraph
                 break;
         }
 
-        // The phase moves with the ground covered, one cycle per stride, so that the feet keep their places.
-        float stride = a.Stride + (b.Stride - a.Stride) * t;
-        if (stride > 0)
-            _phase = (_phase + _distance / stride) % 1;
+        // The phase moves with the ground covered, as fast as the foot on the floor goes back under the
+        // body at that point of the cycle, so that the foot keeps its place.
+        _phase = Advance(a, b, t, _phase, _distance);
 
         a.Sample(_phase, _scratch);
         if (t > 0 && b != a)
@@ -185,6 +188,24 @@ public sealed partial class FigurePoseGraph
         }
         for (int c = 0; c < _loco.Length; c++)
             _loco[c] += (_scratch[c] - _loco[c]) * move;
+    }
+
+    // Steps the phase over the ground covered, a profile step at a time.
+    private static float Advance(PoseClip a, PoseClip b, float t, float phase, float distance)
+    {
+        float step = 1f / LegPoints.ProfileSteps;
+        for (int guard = 0; distance > 1e-6f && guard < 4 * LegPoints.ProfileSteps; guard++)
+        {
+            float rate = a.RateAt(phase) + (b.RateAt(phase) - a.RateAt(phase)) * t;
+            if (rate <= 0)
+                break;
+            // To the end of this profile step, or as far as the distance goes.
+            float left = step - phase % step;
+            float d = MathF.Min(distance, left * rate);
+            phase = (phase + MathF.Max(d / rate, 1e-6f)) % 1;
+            distance -= d;
+        }
+        return phase;
     }
 
     private static float Between(float a, float b, float v) => Math.Clamp((v - a) / (b - a), 0, 1);

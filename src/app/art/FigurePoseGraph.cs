@@ -89,6 +89,15 @@ public sealed partial class FigurePoseGraph : IPoseGraph
         // Settling, the layers and the lean take their values at once.
         Overlays(animator, settle ? 10 : dt);
         Apply();
+        if (settle || _jumped)
+            LiftFeet();
+        // The legs hold the planted foot, stepping or turning on the spot; a whole-body gesture (a shot, a
+        // jump) has its own footwork.
+        _feet = (worldDt * PathRate(_rig.Owner.Parent ?? _rig.Owner, animator), _active == null || !_active.Jump, Smooth(StandSpeed, MoveSpeed, _speed) >= 0.5f);
+        _feetPending = true;
+        // A figure whose entity turns it after the bodies are posed holds its feet once it has turned.
+        if (!_rig.FeetAfterSteering)
+            HoldFeetNow();
         _posed = true;
     }
 

@@ -68,6 +68,19 @@ public sealed class FigureRig : Component
     /// <summary>How far into its gesture the next gesture starts, in seconds: a slider jump lands mid-gesture.</summary>
     public float NextGestureStart { get; set; }
 
+    /// <summary>Set once an entity turns the figure after its pose: the planted feet are then held when it asks.</summary>
+    internal bool FeetAfterSteering { get; private set; }
+
+    /// <summary>
+    /// Holds the planted feet where they came down, now that the entity has turned and moved the figure for
+    /// this frame; from then on the feet wait for this call each frame.
+    /// </summary>
+    public void HoldFeetAfterSteering()
+    {
+        FeetAfterSteering = true;
+        Graph.HoldFeetNow();
+    }
+
     /// <summary>True while a jump shot plays ("tirExtension" and its left-handed forms).</summary>
     public bool IsJumping => Graph.IsJumping;
 

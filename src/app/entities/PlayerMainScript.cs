@@ -122,5 +122,6 @@ public sealed partial class PlayerMainScript : Component, IFirstPersonBody
             bMPathIsNotFinished = false;
         Steer();
         LookAtBall();
+        rig?.HoldFeetAfterSteering();
     }
 }
