@@ -56,8 +56,6 @@ public sealed class ExampleHandGapTests(ITestOutputHelper output)
             foreach (var p in players)
             {
                 float t = p.Path.Time;
-                if (Environment.GetEnvironmentVariable("GAPDEBUG") == "2" && p.m_strPlayerName == Environment.GetEnvironmentVariable("GAPWHO") && frame % 6 == 0)
-                    Console.WriteLine($"TRK {t:F2} body {p.Transform.Position} fwd {p.Transform.Forward} cur {p.m_strCurrentAnim} gest {p.rig?.CurrentGesture}");
                 for (int k = 0; k < p.slProcessBall.Count; k++)
                 {
                     float key = p.slProcessBall.Keys[k];
@@ -68,8 +66,6 @@ public sealed class ExampleHandGapTests(ITestOutputHelper output)
                     float gap = balls.Min(b => Vector3.Distance(hand, b.PositionAtTime(t)));
                     if (!best.TryGetValue((p, key), out var was) || off < was.Off)
                         best[(p, key)] = (off, gap);
-                    if (Environment.GetEnvironmentVariable("GAPDEBUG") == "1")
-                        Console.WriteLine($"DBG {file} {p.m_strPlayerName} key {key} t {t:F3} hand {hand} ball {balls[0].PositionAtTime(t)} body {p.Transform.Position} fwd {p.Transform.Forward} gesture {p.rig?.CurrentGesture} {p.rig?.GestureNormalizedTime:F2} cur {p.m_strCurrentAnim}");
                 }
             }
         }

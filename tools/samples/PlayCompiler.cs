@@ -39,7 +39,24 @@ public static class PlayCompiler
         _ => 0.9f,
     };
 
+    // How many times the flights are fitted to the hands the figures show: the thrower's turn to his pass
+    // and the players' look at the ball follow the flight a little, so a second round settles them.
+    private const int FitRounds = 2;
+
+    /// <summary>
+    /// Compiles a play into a tactic document whose ball leaves and reaches the players' hands where the
+    /// app's figures hold them: the flights are fitted to hands measured by playing the document.
+    /// </summary>
     public static XDocument Compile(PlaySource play)
+    {
+        var doc = Compile(play, null);
+        for (int round = 0; round < FitRounds; round++)
+            doc = Compile(play, HandFit.Hands(doc));
+        return doc;
+    }
+
+    /// <summary>Compiles a play with the hands at its ball keys as the figures show them, or as the compiler guesses them.</summary>
+    internal static XDocument Compile(PlaySource play, IReadOnlyDictionary<(string Who, float Time), Vector3>? hands)
     {
         var paths = play.Actors.ToDictionary(a => a.Name, a => new Path(a));
         foreach (var a in play.Actions.OrderBy(a => a.Time))
@@ -48,7 +65,7 @@ public static class PlayCompiler
                 throw new FormatException($"No one is called '{a.Who}'.");
             path.Add(a);
         }
-        var ball = new BallPlan(play, paths);
+        var ball = new BallPlan(play, paths, hands);
         var root = new XElement("plavorin_scene",
             new XElement("data",
                 new XElement("combination", play.Title),
@@ -366,8 +383,11 @@ public static class PlayCompiler
         private readonly Dictionary<string, List<(float, string)>> _lights = [];
         private readonly HashSet<string> _startHolders = [];
 
-        public BallPlan(PlaySource play, Dictionary<string, Path> paths)
+        public BallPlan(PlaySource play, Dictionary<string, Path> paths, IReadOnlyDictionary<(string Who, float Time), Vector3>? hands)
         {
+            // The hand as the figure shows it at a ball key, when it was measured.
+            Vector3? Measured(string who, float t) => hands != null && hands.TryGetValue((who, MathF.Round(t, 3)), out var h) ? h : null;
+
             foreach (var start in play.Balls)
             {
                 var ball = new Ball(start.Name);
@@ -380,13 +400,14 @@ public static class PlayCompiler
                     ball.InitOnPlayer = true;
                 }
                 float t = 0;
+                Vector3? caught = null;
                 // A ball follows the actions of whoever holds it, in time order.
                 foreach (var a in play.Actions.Where(a => a.Kind is ActionKind.Pass or ActionKind.Shot).OrderBy(a => a.Time))
                 {
                     if (a.Who != holder)
                         continue;
                     var from = paths[holder];
-                    ball.Hold(from, t, a.Time, keepEnd: false);
+                    ball.Hold(from, t, a.Time, keepEnd: false, caught);
                     Light(holder, a.Time, "0");
                     if (a.Kind == ActionKind.Pass)
                     {
@@ -401,7 +422,10 @@ public static class PlayCompiler
                             from.TurnAt(a.Time, new Vector2(end.X - start3.X, end.Z - start3.Z));
                             start3 = Ball.Release(from, a.Time, "passe");
                         }
+                        start3 = Measured(holder, a.Time) ?? start3;
+                        end = Measured(a.Target, catchAt) ?? end;
                         ball.Fly(start3, end, a.Time, catchAt, a.Bounce, "passe");
+                        caught = end;
                         Light(a.Target, catchAt, "1");
                         holder = a.Target;
                         t = catchAt;
@@ -412,13 +436,13 @@ public static class PlayCompiler
                         float shotStart = a.Time - ShotRelease(a.Name);
                         var goal = Ball.GoalOf(from.At(shotStart));
                         from.TurnAt(shotStart, goal - from.At(shotStart), ShotLength);
-                        ball.Shoot(Ball.Release(from, a.Time, a.Name), goal, a, play.Length);
+                        ball.Shoot(Measured(holder, a.Time) ?? Ball.Release(from, a.Time, a.Name), goal, a, play.Length);
                         holder = null;
                         break;
                     }
                 }
                 if (holder != null)
-                    ball.Hold(paths[holder], t, play.Length, keepEnd: true);
+                    ball.Hold(paths[holder], t, play.Length, keepEnd: true, caught);
                 else if (start.Holder == null && ball.IsEmpty)
                     ball.Rest(rest, play.Length);
             }
@@ -449,14 +473,20 @@ public static class PlayCompiler
         public bool InitOnPlayer { get; set; }
         public bool IsEmpty => _parts.Count == 0;
 
-        /// <summary>The ball in the holder's hand from one time to another; the end is left to the flight that starts there.</summary>
-        public void Hold(Path holder, float from, float to, bool keepEnd)
+        /// <summary>
+        /// The ball in the holder's hand from one time to another, from where a flight brought it if one did;
+        /// the end is left to the flight that starts there.
+        /// </summary>
+        public void Hold(Path holder, float from, float to, bool keepEnd, Vector3? caught = null)
         {
             if (to <= from + 1e-3f)
                 return;
             var keys = new List<(float, Vector3)>();
             for (float t = from; t < to - 1e-3f; t += Step)
                 keys.Add((t, HandOf(holder, t)));
+            // Caught, the ball is where the flight brought it, in the catcher's hand.
+            if (caught is { } c)
+                keys[0] = (from, c);
             if (keepEnd)
                 keys.Add((to, HandOf(holder, to)));
             _parts.Add((from, to, "porte", "1", keys));
