@@ -130,7 +130,8 @@ public sealed partial class FigurePoseGraph
             : GaitSet.Forward;
         if (set != _set)
         {
-            if (_active == null)
+            // A jump of the slider lands in the new gait at once.
+            if (_active == null && !_settling)
                 Snapshot(SetSwitch);
             _set = set;
         }

@@ -36,6 +36,7 @@ public sealed partial class FigurePoseGraph : IPoseGraph
     private float _gestureTime;
     private float _snapLeft, _snapLength;
     private bool _posed;
+    private bool _settling;
 
     internal FigurePoseGraph(FigureRig rig, PoseBook book)
     {
@@ -79,6 +80,7 @@ public sealed partial class FigurePoseGraph : IPoseGraph
         float worldDt = animator.Speed > 0 ? dt / animator.Speed : 0;
         bool settle = _rig.SettleNextPose;
         _rig.SettleNextPose = false;
+        _settling = settle;
         TakeTriggers(animator);
         Measure(animator, worldDt);
         StepGesture(settle ? 0 : dt);

@@ -170,15 +170,28 @@ public sealed partial class PlayerMainScript
         return n == 0 ? 0 : slProcessBall.Values[n - 1] == "1" ? 1 : 0;
     }
 
-    /// <summary>The path's ground speed at the time, in metres a second of tactic time (0 once at rest).</summary>
+    /// <summary>
+    /// The ground speed the body's gait shows at the time in play, in metres a second of tactic time (0 once
+    /// at rest): the path's speed frame by frame over the moments before, smoothed as play smooths it.
+    /// </summary>
     public float PathSpeedAt(float t)
     {
         if (!Path.HasCurves || t >= Path.RestTime || !bMPathIsNotFinished && t > 0)
             return 0;
-        var a = Path.PositionAt(MathF.Max(0, t - 0.05f));
-        var b = Path.PositionAt(MathF.Min(Path.RestTime, t + 0.05f));
-        float span = MathF.Min(Path.RestTime, t + 0.05f) - MathF.Max(0, t - 0.05f);
-        return span > 0 ? MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z)) / span : 0;
+        const float Frame = 1 / 60f, HalfLife = 0.08f;
+        float k = MathF.Pow(0.5f, Frame / HalfLife);
+        float speed = 0;
+        bool started = false;
+        // Half-lives enough for what came before to fade; the path before its start stands.
+        for (float u = MathF.Max(Frame, t - 6 * HalfLife); u <= t + 1e-4f; u += Frame)
+        {
+            var a = Path.PositionAt(u - Frame);
+            var b = Path.PositionAt(u);
+            float v = MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z)) / Frame;
+            speed = started ? v + (speed - v) * k : v;
+            started = true;
+        }
+        return speed;
     }
 
     /// <summary>Stands the path clip at the time.</summary>
