@@ -14,11 +14,20 @@ internal static class BenchVerb
     private const int Width = 1280, Height = 720;
     private const int Warmup = 60, UpdateFrames = 600, DrawFrames = 300;
 
+    // The library whose opening time and memory have limits of their own.
+    private const int LargeLibrary = 500;
+
     public static int Run(ToolArgs args)
     {
         // The trips between the scenes alone take minutes: "--round-trips" measures only them.
         if (args.Flag("round-trips"))
             return BenchRoundTrips.Run();
+        // The way in is timed cold, so in a process that has opened no tactic yet.
+        if (args.Flag("open"))
+            return BenchRoundTrips.Run(BenchOpen.Measure);
+        // A large library in a window of its own, so that what the process holds is the library's alone.
+        if (args.Text("library") is { } count && int.TryParse(count, System.Globalization.CultureInfo.InvariantCulture, out int packages))
+            return BenchLibrary.Run(packages, args.Text("shot"));
         var notes = new List<string>();
         var result = new JsonObject();
         string folder = Path.Combine(Path.GetTempPath(), "plavorin-bench", Guid.NewGuid().ToString("N"));
@@ -30,6 +39,11 @@ internal static class BenchVerb
             MeasureFrames(folder, result, notes);
             MeasureLibrary(folder, result, notes, 20);
             MeasureLibrary(folder, result, notes, 200);
+            if (BenchLibrary.InOwnProcess(LargeLibrary, notes) is { } large)
+            {
+                result[$"library_{LargeLibrary}_ms"] = large[$"library_{LargeLibrary}_ms"]?.DeepClone();
+                result[$"library_{LargeLibrary}_mb"] = large[$"library_{LargeLibrary}_mb"]?.DeepClone();
+            }
         }
         finally
         {
@@ -49,6 +63,13 @@ internal static class BenchVerb
             result["round_trips"] = trips["round_trips"]?.DeepClone();
             if (trips["peak_mb"] is { } tripsPeak)
                 peak = Math.Max(peak, (double)tripsPeak);
+        }
+        if (BenchRoundTrips.InOwnProcess(notes, "--open") is { } open)
+        {
+            result["open_ms"] = open["open_ms"]?.DeepClone();
+            result["open_cold_ms"] = open["open_cold_ms"]?.DeepClone();
+            if (open["peak_mb"] is { } openPeak)
+                peak = Math.Max(peak, (double)openPeak);
         }
         result["peak_mb"] = Round(peak);
         result["notes"] = new JsonArray([.. notes.Select(n => JsonValue.Create(n))]);

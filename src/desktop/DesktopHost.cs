@@ -25,6 +25,8 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
     private readonly AudioMixer _mixer = new();
     private readonly SdlSensors _sensors;
     private readonly DesktopServices? _services;
+    private readonly FrameEvents _events = new();
+    private readonly FrameEvents.Apply _handle;
     private bool _closed;
 
     /// <param name="driven">Time moves only by <see cref="Step"/> and the user's input is ignored: for the tool's driver.</param>
@@ -33,6 +35,7 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
         World = world;
         _window = window;
         Driven = driven;
+        _handle = Handle;
         _services = world.Services as DesktopServices;
         _renderer = new GlRenderer(window.Gl, DesktopWindow.ProcAddress, window.IsSoftware, world.Log);
         world.Renderer = _renderer;
@@ -133,15 +136,17 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
     private void WaitForEvent(int timeoutMs)
     {
         SDL_Event e;
-        if (SDL_WaitEventTimeout(&e, timeoutMs))
-            Handle(in e);
+        if (_events.Waiting == 0 && SDL_WaitEventTimeout(&e, timeoutMs))
+            _events.Add(in e);
     }
 
+    // Events wait in order and each frame applies its share of them (see FrameEvents).
     private void PumpEvents()
     {
         SDL_Event e;
         while (SDL_PollEvent(&e))
-            Handle(in e);
+            _events.Add(in e);
+        _events.ApplyFrame(_handle);
     }
 
     private void Handle(in SDL_Event e)

@@ -30,6 +30,16 @@ public static class CourtGeometry
 
     public static float MapZ(float fileZ) => fileZ * (-19.7f) / 20f - 9.6f;
 
+    /// <summary>
+    /// The true length in metres of a scene displacement: the court mapping is undone on each axis
+    /// of the floor, so that the court reads 40 m long and 20 m wide; heights are not mapped.
+    /// </summary>
+    public static float TrueLength(Vector3 sceneDelta) =>
+        new Vector3(sceneDelta.X / ScaleX, sceneDelta.Y, sceneDelta.Z / ScaleZ).Length();
+
+    /// <summary>The true distance in metres between two scene points.</summary>
+    public static float TrueDistance(Vector3 a, Vector3 b) => TrueLength(b - a);
+
     /// <summary>A court position in file units to the scene, on the floor.</summary>
     public static Vector3 Map(float fileX, float fileZ) => new(MapX(fileX), 0, MapZ(fileZ));
 }

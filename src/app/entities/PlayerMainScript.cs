@@ -11,7 +11,7 @@ namespace Plavorin.App.Entities;
 /// A player on the court: follows its keyframed path, animates its body along it, holds, passes,
 /// shoots and dribbles the ball, and follows the tactic's playback and the time slider.
 /// </summary>
-public sealed partial class PlayerMainScript : Component, IFirstPersonBody
+public sealed partial class PlayerMainScript : Component, IFirstPersonBody, ICatchingPlayer
 {
     /// <summary>Steering look-ahead on the path, in seconds.</summary>
     public float duration = 0.2f;

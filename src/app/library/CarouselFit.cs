@@ -42,7 +42,7 @@ public sealed class CarouselFit : Component
         float w = World.Screen.Width / s, h = World.Screen.Height / s;
         float free = h - Top - Bottom;
         float below = CaptionHeight + Gap + PlayHeight + Gap;
-        float k = Math.Clamp(MathF.Min((free - below) / NeededHeight, w / ReferenceWidth * 1.05f), 0.5f, 2.2f);
+        float k = StripScale(w, h, Top, Bottom);
         float strip = NeededHeight * k;
         float top = Top + MathF.Max(0, (free - strip - below) / 2);
         Area.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0, top), new Vector2(0, top + strip));
@@ -51,6 +51,17 @@ public sealed class CarouselFit : Component
         Caption?.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(40, top + strip), new Vector2(-40, top + strip + CaptionHeight));
         Play?.PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top + strip + CaptionHeight + Gap), new Vector2(220, PlayHeight));
         FrameCoverFlow(ElementHeight * k * s, (top + strip / 2) * s);
+    }
+
+    // How much larger than its own units the strip is drawn in a window of this size (layout units).
+    private static float StripScale(float w, float h, float top, float bottom) =>
+        Math.Clamp(MathF.Min((h - top - bottom - (CaptionHeight + Gap + PlayHeight + Gap)) / NeededHeight, w / ReferenceWidth * 1.05f), 0.5f, 2.2f);
+
+    /// <summary>Screen pixels to one unit of the strip in the world's window: what its pictures are decoded for.</summary>
+    public static float PixelsPerStripUnit(World world)
+    {
+        float s = world.Ui.Scale;
+        return StripScale(world.Screen.Width / s, world.Screen.Height / s, ToolbarBottom, 36) * s;
     }
 
     // Backs the camera off or draws it near so that a page is as tall as the strip's selected

@@ -117,7 +117,7 @@ public static class CarouselTemplates
         button.Clicked += group.OpenGroup_Click;
         if (returns)
         {
-            group.GroupName = "Back to groups";
+            group.GroupName = world.Localisation.Get(Common.Sheets.Lumaret, LibraryTextKeys.BackToGroups);
             rect.Icon = LibraryIcons.Back;
         }
         return obj;

@@ -149,7 +149,8 @@ public sealed class DownloadWorker
         stop.ThrowIfCancellationRequested();
         if (connexionError)
         {
-            End(DownloadTextKeys.ConnectionError);
+            // The server is named: out of the box the examples server may be one the user never chose.
+            _camspt.UpdateTacticsEnded(false, Text(DownloadTextKeys.ConnectionError) + " " + _genXML.ServerInUse());
             return;
         }
         if (listing == null)

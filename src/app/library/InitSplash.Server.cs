@@ -47,6 +47,9 @@ public sealed partial class InitSplash
         camspt?.SetFieldsServerConfig(address, port, mode, directory, login, pass);
     }
 
+    // The settings' own messages, which end once the settings are complete and stored.
+    private IEnumerable<string> SettingsMessages => [World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.ConfigurationIncomplete), World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.WriteError)];
+
     /// <summary>Stores the server settings as entered, and says when they are incomplete or could not be written.</summary>
     public void CheckServerConfiguration(string server, int port, bool mode, string directory, string login, string pass)
     {
@@ -63,12 +66,13 @@ public sealed partial class InitSplash
                 CarouselScroll.Of(World)?.UpdateAll();
             if (gtxref != null)
                 gtxref.Text = "";
+            if (camspt?.CaptionMessage is { } shown && SettingsMessages.Contains(shown))
+                camspt?.ClearMessage();
             return;
         }
         string text = World.Localisation.Get(Sheets.Lumaret, key);
         if (gtxref != null)
             gtxref.Text = text;
-        if (txTactic != null)
-            txTactic.Text = text;
+        camspt?.ShowMessage(text);
     }
 }

@@ -188,6 +188,8 @@ public sealed partial class InitSplash : Component
         }
         _strXmlFileToLoad = name + TacticPackage.PackageExtension;
         (camspt ?? cameraSplash)?.ShowLoading(name);
+        // The loading screen fades out during the wait, so the tactic starts loading once it ends.
+        _cover = UiSceneFade.Cover(World, LoadingText());
         yield return new WaitSeconds(0.5f);
         LoadLevel();
         yield return null;
@@ -200,32 +202,61 @@ public sealed partial class InitSplash : Component
     /// </summary>
     public string? TacticToLaunch()
     {
-        var book = scptFbook is { IsDestroyed: false } own ? own : World.FindAny(LibraryNames.CoverFlowClone)?.GetComponent<CoverFlow.FlipBook>();
-        if (book is { IsDestroyed: false } && book.GetCountPages() > 0)
+        var book = scptFbook is { IsDestroyed: false } own ? own : CoverFlow.FlipBook.Of(World);
+        if (book != null && book.GetCountPages() > 0)
             return book.pages[book.focus].GetFileName();
         return CarouselScroll.Of(World)?.SelectedElement?.LevelData;
     }
 
+    // The loading screen that fades out while the launch waits; the launch hands it the scene.
+    private UiSceneFade? _cover;
+
     /// <summary>Loads the tactic scene behind the loading screen; a failure shows its message and the library stays usable.</summary>
     public void LoadLevel()
     {
+        string tactic = Path.GetFileNameWithoutExtension(_strXmlFileToLoad);
         try
         {
             _package?.EnsureTmp();
             if (!File.Exists(_strDocPath + _strXmlFileToLoad))
-                throw new FileNotFoundException("LoadLevel(): the package " + _strXmlFileToLoad + " is no longer in " + _strDocPath);
-            var fade = UiSceneFade.Load(World, targetSceneName, LoadingText());
-            fade.Failed += () => LaunchFailed("LoadLevel(): the scene " + targetSceneName + " could not be loaded");
+            {
+                LaunchFailed("LoadLevel(): the package " + _strXmlFileToLoad + " is no longer in " + _strDocPath, LibraryTextKeys.OpenGone, tactic);
+                return;
+            }
+            // The tactic scene unpacks the package again; one that no longer unpacks is said here,
+            // where the user can pick another.
+            if (_package != null && !_package.UnToutCurrentTacticFile(_strXmlFileToLoad))
+            {
+                LaunchFailed("LoadLevel(): the package " + _strXmlFileToLoad + " cannot be unpacked", LibraryTextKeys.OpenUnreadable, tactic);
+                return;
+            }
+            UiSceneFade fade;
+            if (_cover is { IsDestroyed: false } cover)
+            {
+                cover.LoadScene(targetSceneName);
+                fade = cover;
+            }
+            else
+            {
+                fade = UiSceneFade.Load(World, targetSceneName, LoadingText());
+            }
+            _cover = null;
+            fade.Failed += () => LaunchFailed("LoadLevel(): the scene " + targetSceneName + " could not be loaded", LibraryTextKeys.OpenFailed, tactic);
         }
         catch (Exception e)
         {
-            LaunchFailed(e.Message);
+            LaunchFailed("LoadLevel(): " + e.Message, LibraryTextKeys.OpenFailed, tactic);
         }
     }
 
-    private void LaunchFailed(string message)
+    // The log keeps the cause; the caption tells the user in their language.
+    private void LaunchFailed(string cause, string key, string tactic)
     {
-        Log.Error(message);
+        Log.Error(cause);
+        // The loading screen put up for the launch goes away so the message can be read.
+        _cover?.Cancel();
+        _cover = null;
+        string message = string.Format(System.Globalization.CultureInfo.CurrentCulture, World.Localisation.Get(Sheets.Lumaret, key), tactic);
         bScene1Launched = false;
         // The play button hid the strip and showed the message; the library comes back as it was.
         if (scptFbook == null && World.FindAny(LibraryNames.CarouselCanvas)?.GetComponent<UiElement>() is { } strip)
@@ -235,8 +266,8 @@ public sealed partial class InitSplash : Component
         var overlay = camspt ?? cameraSplash;
         if (overlay == null || overlay.IsDestroyed)
             return;
-        overlay.SetText(message);
         overlay.DisplayCaroussel();
+        overlay.ShowMessage(message);
     }
 
     private string LoadingText() => World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.LoadingTactic) + " " + Path.GetFileNameWithoutExtension(_strXmlFileToLoad) + "...";

@@ -18,6 +18,7 @@ public sealed partial class MainCameraSplash
         _worker ??= new DownloadWorker(files, this, World.Localisation, Log, () => World.Services.InternetReachable, library.bInternetAvailable);
         _worker.bInternetAvailable = library.bInternetAvailable;
         library.BDownloadExamples = bDownloadExamples;
+        _captionMessage = null;
         if (World.Services.InternetReachable)
             SetCaption("");
         _worker.UpdateButtonClicked(bDownloadExamples);

@@ -76,9 +76,10 @@ public sealed partial class MeasuringLine
         if (MeasuringRays.Cast(World, new Ray(far, -d), maxDistance, layerMask, out a.hit1) && FindParentUpwards(a.hit1.Collider.Transform, Transform))
             near = a.hit1.Point;
         midPoint = (far + near) / 2;
-        a.length = 2 * Vector3.Distance(far, midPoint);
+        // The label reads true metres; the line itself spans the scene's distance.
+        a.length = MeasuringLineState.Of(World).TrueDistance(near, far);
         SetRenderer(a.line, true);
         a.show = true;
-        Stretch(a.line, far, midPoint, a.length);
+        Stretch(a.line, far, midPoint, 2 * Vector3.Distance(far, midPoint));
     }
 }

@@ -116,11 +116,11 @@ public sealed partial class MeasuringLine
                 mid = (tp + origin) / 2;
             }
             midPoint = mid;
-            float length = 2 * Vector3.Distance(far, mid);
-            targetLength[i] = length;
+            // The label reads true metres; the line itself spans the scene's distance.
+            targetLength[i] = MeasuringLineState.Of(World).TrueDistance(2 * mid - far, far);
             SetRenderer(targetLines[i], true);
             showTarget[i] = true;
-            Stretch(targetLines[i], far, mid, length);
+            Stretch(targetLines[i], far, mid, 2 * Vector3.Distance(far, mid));
             if (IsShowText && i < linkTexts.Count)
                 linkTexts[i].Enabled = true;
         }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Plavorin.App.Common;
 using Plavorin.Platform.Scene;
 
 namespace Plavorin.App.Measuring;
@@ -7,6 +9,15 @@ public sealed class MeasuringLineState
 {
     /// <summary>The unit in which every label is written.</summary>
     public MeasuringLine.MetricOrImperial StaticMetricOrImperial { get; set; } = MeasuringLine.MetricOrImperial.Meter;
+
+    /// <summary>
+    /// True metres in one scene unit along x, y and z: the court mapping undone along and across the
+    /// court, so that the labels read the court's 40 × 20 m; heights are not mapped.
+    /// </summary>
+    public Vector3 MetresPerUnit { get; set; } = new(1 / CourtGeometry.ScaleX, 1, 1 / CourtGeometry.ScaleZ);
+
+    /// <summary>The true length in metres between two scene points.</summary>
+    public float TrueDistance(Vector3 a, Vector3 b) => ((b - a) * MetresPerUnit).Length();
 
     /// <summary>The first end picked for a line, until the drawing ends.</summary>
     public Transform? staticTarget;

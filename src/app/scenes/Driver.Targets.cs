@@ -145,9 +145,7 @@ public sealed partial class Driver
         var p = o.Transform.Position;
         var answer = Ok(("found", true));
         var e = o.GetComponent<UiElement>();
-        var camera = _camera();
-        bool visible = e != null ? UiVisible(e) : camera != null && SceneVisible(o, camera, out _);
-        answer["visible"] = visible;
+        answer["visible"] = IsDrawn(o);
         answer["position"] = new JsonArray(ToNode(p.X), ToNode(p.Y), ToNode(p.Z));
         if (e != null)
             answer["rect"] = new JsonArray(ToNode(e.Rect.Left), ToNode(e.Rect.Top), ToNode(e.Rect.Width), ToNode(e.Rect.Height));

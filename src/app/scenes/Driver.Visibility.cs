@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
 
 namespace Plavorin.App.Scenes;
 
@@ -14,6 +15,17 @@ public sealed partial class Driver
 
     // Bones mark the middle of a limb: the skin lies around them by about this much.
     private const float SkinMargin = 0.3f;
+
+    /// <summary>
+    /// What `show` answers as "visible": a control that is shown, or a scene object of which the
+    /// camera in use draws a renderer (its own or one below it) inside its view.
+    /// </summary>
+    public bool IsDrawn(SceneObject o)
+    {
+        if (o.GetComponent<UiElement>() is { } e)
+            return UiVisible(e);
+        return _camera() is { } camera && SceneVisible(o, camera, out _);
+    }
 
     /// <summary>Whether the camera draws the object or one below it inside its view; where, in window pixels.</summary>
     private bool SceneVisible(SceneObject o, Camera camera, out Vector2 point)

@@ -79,7 +79,13 @@ public sealed partial class InitScenew : ITacticPlayback
             Log.Error("Failed to share " + error);
     }
 
-    public void ReplayRecord() => EnsureRecorder().BeginRecording(true);
+    /// <summary>Records anew; a replay still showing ends first, with everyone back at the present.</summary>
+    public void ReplayRecord()
+    {
+        var r = EnsureRecorder();
+        EndReplay(r);
+        r.BeginRecording(true);
+    }
 
     public void ReplayPlay()
     {
@@ -112,9 +118,18 @@ public sealed partial class InitScenew : ITacticPlayback
         var r = EnsureRecorder();
         if (r.IsRecording)
             r.StopRecording();
-        if (r.IsReplaying)
-            r.StopPlayback(true);
+        EndReplay(r);
         PanelReplayDnDrop?.Close();
+    }
+
+    private void EndReplay(ReplayRecorder r)
+    {
+        if (!r.IsReplaying)
+            return;
+        r.StopPlayback(true);
+        // The tactic went on under the replay: everyone comes back at the present, those whose
+        // path came to rest meanwhile too, not where they stood when the replay began.
+        Entities.ShowPresent();
     }
 
     /// <summary>Hides the control panels and opens the drawing overlay on "Annotator".</summary>

@@ -148,7 +148,7 @@ public sealed class PlayerSelection : Component
     {
         float sum = 0;
         for (int i = 1; i < selectIndex; i++)
-            sum += Vector3.Distance(SelectedPlayers[i - 1]!.Transform.Position, SelectedPlayers[i]!.Transform.Position);
+            sum += CourtGeometry.TrueDistance(SelectedPlayers[i - 1]!.Transform.Position, SelectedPlayers[i]!.Transform.Position);
         return sum;
     }
 
@@ -193,7 +193,7 @@ public sealed class PlayerSelection : Component
     {
         var first = lineplayers!.Points[0];
         var last = lineplayers.Points[selectIndex - 1];
-        // Scene units are metres: the distance is written as such.
+        // The distance is in true metres: the court mapping is undone along and across the court.
         string text = SelectedDistance().ToString("0.0", CultureInfo.InvariantCulture) + " m";
         linedistance!.MakeText(text, new Vector2((first.X + last.X) * 0.5f, (first.Y + last.Y) / 1.5f), distanceTextSize);
         linedistance.Color = Yellow;

@@ -36,6 +36,16 @@ public sealed class OrbitCamera : Component
 
     public bool Paused { get; set; }
 
+    /// <summary>
+    /// Where the camera may stand (inside a room, above its floor). Where the orbit would take it
+    /// elsewhere, it comes in along its line of sight to the last point it may stand on, however far
+    /// it is zoomed out; null lets it stand anywhere.
+    /// </summary>
+    public Func<Vector3, bool>? CanStandAt { get; set; }
+
+    /// <summary>Metres between the points tried along the line of sight when the camera comes in.</summary>
+    public float PullInStep { get; set; } = 0.1f;
+
     /// <summary>Sets the vertical angle the orbit starts from.</summary>
     public float InitialPitch
     {
@@ -104,6 +114,24 @@ public sealed class OrbitCamera : Component
         var rotation = MathX.FromEuler(Pitch, Yaw, 0);
         var focus = Target.Position + new Vector3(0, TargetHeight, 0);
         Transform.Rotation = rotation;
-        Transform.Position = focus - Vector3.Transform(Vector3.UnitZ, rotation) * Distance;
+        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
+        Transform.Position = focus + back * ReachableDistance(focus, back);
+    }
+
+    /// <summary>How far back from the focus the camera can stand, up to the distance asked for.</summary>
+    private float ReachableDistance(Vector3 focus, Vector3 back)
+    {
+        var canStand = CanStandAt;
+        if (canStand == null || canStand(focus + back * Distance) || !canStand(focus))
+            return Distance;
+        float step = MathF.Max(0.01f, PullInStep);
+        float reached = 0;
+        for (float t = step; t < Distance; t += step)
+        {
+            if (!canStand(focus + back * t))
+                return reached;
+            reached = t;
+        }
+        return canStand(focus + back * Distance) ? Distance : reached;
     }
 }

@@ -22,6 +22,9 @@ public sealed class ScenePointer : Component
     private Vector2 _pressAt;
     private bool _down;
     private bool _dragTried;
+
+    // The finger of the pointer's touch; null when the pointer is the mouse.
+    private int? _finger;
     private readonly List<Component> _sendBuffer = [];
     private bool _sending;
 
@@ -74,6 +77,9 @@ public sealed class ScenePointer : Component
             _pressed = _hovered;
             _pressAt = position;
             _dragTried = false;
+            // What the pointer may drag is the object's from the press on: no camera follows that finger.
+            if (CanDrag(_pressed))
+                SceneTouches.ClaimForObject(World, _finger);
             Send<IScenePointerHandler>(_pressed, h => h.OnScenePointerDown(_event));
         }
         else if (_down && held && _pressed != null)
@@ -119,6 +125,18 @@ public sealed class ScenePointer : Component
             Send<IScenePointerHandler>(pressed, h => h.OnScenePointerUp(_event));
     }
 
+    private bool CanDrag(SceneObject pressed)
+    {
+        if (Target<ISceneDragHandler>(pressed) != null)
+            return true;
+        for (var o = pressed; o != null && DragResolver != null; o = o.Parent)
+        {
+            if (DragResolver(o) != null)
+                return true;
+        }
+        return false;
+    }
+
     private void BeginDrag(SceneObject pressed)
     {
         var owner = Target<ISceneDragHandler>(pressed);
@@ -144,12 +162,14 @@ public sealed class ScenePointer : Component
             if (t.FromMouse)
                 continue;
             position = t.Position;
+            _finger = t.FingerId;
             pressed = t.Phase == TouchPhase.Began;
             released = t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             held = !released;
             return;
         }
         position = Input.MousePosition;
+        _finger = null;
         pressed = Input.GetMouseButtonDown(0);
         held = Input.GetMouseButton(0);
         released = Input.GetMouseButtonUp(0);

@@ -72,6 +72,33 @@ public sealed class LibraryDownloadTests(FtpTestServer ftp) : IClassFixture<FtpT
         Assert.Contains(app.World.Ui.Gui.Buttons, b => b.Text == app.Overlay.strTexte);
     }
     [Fact]
+    public void Examples_without_its_server_names_the_server_tried_and_gives_the_caption_back()
+    {
+        using var app = Library("/", "Crossing", "Old one");
+        app.Settle();
+        string title = app.Caption;
+        Assert.Contains(title, app.Shown);
+
+        app.Click(LibraryNames.ExamplesBtn);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!app.Overlay.bUpdateFinished && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+            app.Host.Frames(1);
+        }
+        app.Host.Frames(2);
+
+        // The tests' examples server is the loopback address, where nothing listens on port 21.
+        const string Message = "Cannot connect to the tactics server 127.0.0.1:21";
+        var result = app.World.Ui.Gui.Buttons.Single(b => b.Text == Message);
+        app.Host.Click(result.Rect.MidX, result.Rect.MidY);
+        app.Host.Frames(2);
+        Assert.DoesNotContain(app.World.Ui.Gui.Buttons, b => b.Text == Message);
+        Assert.Equal(title, app.Caption);
+        Assert.Equal(["Crossing", "Old one"], app.Shown.Order());
+    }
+
+    [Fact]
     public void The_controllers_run_bodies_do_the_same_work_on_the_calling_thread()
     {
         var (folder, remote) = ftp.NewFolder();

@@ -105,6 +105,24 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Where_no_browser_opens_help_says_where_its_page_is_and_logs_why()
+    {
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "A"));
+        app.World.Shared<LibrarySettings>().HelpPages["en"] = "help/en.html";
+        app.Services.HasBrowser = false;
+        app.Host.Tap(Key.F1);
+        app.Host.Frames(2);
+
+        string page = Path.Combine(AppContext.BaseDirectory, "help", "en.html");
+        var notice = app.World.Ui.Gui.Buttons.Single(b => b.Text == "No browser could open the help page. It is here: " + page);
+        Assert.True(app.Log.Contains($"the help page {page} was not opened"));
+        app.Host.Click(notice.Rect.MidX, notice.Rect.MidY);
+        app.Host.Frames(1);
+        Assert.DoesNotContain(app.World.Ui.Gui.Buttons, b => b.Text == notice.Text);
+        Assert.Equal("A", app.Caption);
+    }
+
+    [Fact]
     public void The_shipped_help_pages_open_from_the_app_folder_and_list_the_keys()
     {
         using var app = new LibraryHarness(d => TestPackages.Write(d, "A"), "de");
@@ -137,10 +155,10 @@ public sealed class MenuTests
         app.Host.Click(result.Rect.MidX, result.Rect.MidY);
         app.Host.Frames(1);
         Assert.False(app.Overlay.bUpdateFinished);
-        Assert.Equal("No network connection", app.Caption);
+        // Once read, the message gives the caption back to the selected tactic.
+        Assert.Equal("A", app.Caption);
         Assert.DoesNotContain(app.World.Ui.Gui.Buttons, b => b.Text == "No network connection");
 
-        // The caption's status text does not stop a launch of the selected tactic.
         app.Click(LibraryNames.LaunchBtn);
         app.Host.Wait(1.5f);
         Assert.Equal("A.kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);

@@ -13,7 +13,12 @@ namespace Plavorin.Tests.App.Measuring;
 /// <summary>A bare world with boxes to measure between, and a few ways to look at what the lines show.</summary>
 internal sealed class MeasuringScene
 {
-    public MeasuringScene() => Host = TestWorld.Create();
+    public MeasuringScene()
+    {
+        Host = TestWorld.Create();
+        // A bare room without a court: a scene unit is a metre every way.
+        MeasuringLineState.Of(World).MetresPerUnit = Vector3.One;
+    }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;

@@ -58,29 +58,66 @@ public sealed class MeasuringToolEndToEndTests
         Assert.Equal("Player_3", s.State.staticTarget?.Owner.Name);
         s.Run("click Player_10B");
         s.Run("wait 0.1");
-        // 8 court units of 39.3 m / 40.
-        Assert.Equal("7.86m", s.Text(MeasuringNames.LinkText));
+        // 8 m along the court, in true metres.
+        Assert.Equal("8.00m", s.Text(MeasuringNames.LinkText));
         // The click picked the player; it did not open the player's menu.
         Assert.False(s.Run("show PanelPlayer")["visible"]?.GetValue<bool>() ?? false);
 
         s.Run("click " + MeasuringNames.Unit);
         s.Run("wait 0.05");
-        Assert.Equal("25.79ft", s.Text(MeasuringNames.LinkText));
+        Assert.Equal("26.25ft", s.Text(MeasuringNames.LinkText));
         s.Run("key U");
         s.Run("wait 0.05");
-        Assert.Equal("309.45in", s.Text(MeasuringNames.LinkText));
+        Assert.Equal("314.96in", s.Text(MeasuringNames.LinkText));
         s.Run("click " + MeasuringNames.Unit);
         s.Run("wait 0.05");
-        Assert.Equal("7.86m", s.Text(MeasuringNames.LinkText));
+        Assert.Equal("8.00m", s.Text(MeasuringNames.LinkText));
 
         // Player 3 runs its 4 units towards 10B; the line and its label go with it.
         s.Run("click PlayBtn");
         s.Run("wait 6.5");
-        Assert.Equal("3.93m", s.Text(MeasuringNames.LinkText));
+        Assert.Equal("4.00m", s.Text(MeasuringNames.LinkText));
         var line = s.Fixture.World.FindAny("Player_3_To_Player_10B_line")!.Transform;
         var p3 = s.Fixture.World.FindAny("Player_3")!.Transform.Position;
         var p10 = s.Fixture.World.FindAny("Player_10B")!.Transform.Position;
         Assert.True(Vector3.Distance((p3 + p10) / 2, line.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void The_court_measures_its_true_forty_by_twenty_metres_and_the_goal_three_in_each_unit()
+    {
+        using var s = new Session();
+        var world = s.Fixture.World;
+        void ClickFloor(float u, float v)
+        {
+            var camera = s.Fixture.Scene.GetActiveCamera()!;
+            var at = camera.WorldToScreenPoint(Plavorin.App.Art.CourtSpace.ToScene(u, v));
+            s.Run(FormattableString.Invariant($"point {at.X} {world.Screen.Height - at.Y}"));
+            s.Run("key MouseLeft");
+        }
+        string[] Labels() => world.Lifecycle.All<MeasuringLine>()
+            .SelectMany(c => c.linkTexts)
+            .Where(t => t.IsActiveAndEnabled && t.Text.Length > 0)
+            .Select(t => t.Text)
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+
+        s.Run("click " + MeasuringNames.ToolButton);
+        // Goal line to goal line, side line to side line, and post to post along a goal line.
+        foreach (var (u0, v0, u1, v1) in new[] { (0f, 10f, 40f, 10f), (20f, 0f, 20f, 20f), (40f, 8.5f, 40f, 11.5f) })
+        {
+            ClickFloor(u0, v0);
+            ClickFloor(u1, v1);
+            s.Run("key Enter");
+        }
+        s.Run("wait 0.1");
+        Assert.Equal(["20.00m", "3.00m", "40.00m"], Labels());
+        s.Run("key U");
+        s.Run("wait 0.05");
+        Assert.Equal(["131.23ft", "65.62ft", "9.84ft"], Labels());
+        s.Run("key U");
+        s.Run("wait 0.05");
+        Assert.Equal(["118.11in", "1574.80in", "787.40in"], Labels());
     }
 
     [Fact]
@@ -99,7 +136,7 @@ public sealed class MeasuringToolEndToEndTests
         s.Run("wait 0.5");
         Assert.NotEqual(top, s.Fixture.Scene.GetActiveCamera()!.Transform.Rotation);
         Assert.True(Quaternion.Dot(top, canvas.Rotation) > 0.9999f);
-        Assert.Equal("7.86m", s.Text(MeasuringNames.LinkText));
+        Assert.Equal("8.00m", s.Text(MeasuringNames.LinkText));
 
         s.Run("click ReloadBtn");
         s.Run("wait 0.1");
@@ -164,7 +201,7 @@ public sealed class MeasuringToolEndToEndTests
             .Select(t => t.Text)
             .ToArray();
         // The line itself and its one leg along the court; the upright and the leg across are empty.
-        Assert.Equal(["7.86m", "7.86m"], labelled);
+        Assert.Equal(["8.00m", "8.00m"], labelled);
         Assert.False(world.FindAny(MeasuringNames.HigherObject)!.GetComponent<MeasuringLine>()!.IsShowText);
     }
 

@@ -229,7 +229,8 @@ public sealed class CourtInteractionTests
         var feetA = OnScreen(f, "Player_3", 0);
         var feetB = OnScreen(f, "Player_10B", 0);
         ShiftRight((feetA + feetB) / 2);
-        float metres = Vector3.Distance(f.World.Find("Player_3")!.Transform.Position, f.World.Find("Player_10B")!.Transform.Position);
+        // True metres: the distance on the 40 × 20 court, not in the scene's mapped units.
+        float metres = Vector2.Distance(Plavorin.App.Art.CourtSpace.FromScene(f.World.Find("Player_3")!.Transform.Position), Plavorin.App.Art.CourtSpace.FromScene(f.World.Find("Player_10B")!.Transform.Position));
         Assert.Equal(metres.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " m", selection.DistanceText);
         Assert.True(selection.bDrawDistance);
 
@@ -289,6 +290,50 @@ public sealed class CourtInteractionTests
         f.Host.Drag(new Vector2(300, 400), new Vector2(500, 400));
         Assert.Equal(0.6f, state.NormalizedTime, 2);
         Assert.Equal(TacticCameras.TourPoint(0.6f).X, f.World.Find(CameraNames.Tour)!.Transform.Position.X, 1);
+    }
+
+    [Theory]
+    [InlineData(Key.A)]
+    [InlineData(Key.T)]
+    [InlineData(Key.O)]
+    [InlineData(Key.F)]
+    public void A_drag_that_starts_on_a_player_moves_the_player_and_not_the_view(Key view)
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        f.Host.Tap(view);
+        if (view == Key.T)
+        {
+            // Zoomed in, where a one-finger drag on the floor pans the view.
+            f.Host.MoveTo(640, 360);
+            for (int i = 0; i < 4; i++)
+                f.Host.Wheel(1);
+        }
+        f.Host.Frames(2);
+        var camera = Cameras(f).GetActiveCamera()!;
+        // The player nearest the middle of the window, where no bar covers it; not the one the follow view follows.
+        var middle = new Vector2(640, 360);
+        var followed = f.World.Find(CameraNames.Third)!.GetComponent<OrbitCamera>()!.Target;
+        var player = f.World.FindAllWithTag(TagNames.Players)
+            .Where(p => followed == null || (followed.Owner != p && followed.Owner.Parent != p))
+            .OrderBy(p => Vector2.Distance(OnScreen(f, p.Name), middle))
+            .First();
+        var from = OnScreen(f, player.Name);
+        var start = player.Transform.Position;
+        var (pose, turn) = (camera.Transform.Position, camera.Transform.Rotation);
+        var tour = f.World.Find(CameraNames.Tour)!.GetComponent<Plavorin.Platform.Animation.ClipPlayer>()!.Find(CameraNames.TourAnimation)!;
+        float tourAt = tour.NormalizedTime;
+
+        f.Host.MoveTo(from.X, from.Y);
+        f.Host.KeyDown(Key.MouseLeft);
+        // The first steps stay under the drag threshold: still they must not move the view.
+        for (int i = 1; i <= 12; i++)
+            f.Host.MoveTo(from.X - 3 * i * i, from.Y + i);
+        f.Host.KeyUp(Key.MouseLeft);
+
+        Assert.True(Vector3.Distance(start, player.Transform.Position) > 1, $"{player.Name} stayed at {start}");
+        Assert.Equal(pose, camera.Transform.Position);
+        Assert.True(Quaternion.Dot(turn, camera.Transform.Rotation) > 0.99999f, "the view turned");
+        Assert.Equal(tourAt, tour.NormalizedTime);
     }
 
     [Fact]

@@ -84,24 +84,25 @@ public sealed class PlaybackTests
     }
 
     [Fact]
-    public void With_a_focused_player_play_starts_everything_but_the_players_and_pause_reaches_that_player_alone()
+    public void With_a_focused_player_play_starts_that_player_and_pause_reaches_it_while_the_others_and_the_ball_keep_still()
     {
         using var f = new TacticSceneFixture(TacticDocuments.Full);
         var s = f.Scene;
         s.EnableStopOtherPlayers("3");
         f.Click(ControlNames.Play);
         f.Host.Wait(1);
-        Assert.Equal(PathMode.Stopped, PathOf(f, "Player_3").Mode);
+        Assert.Equal(PathMode.Playing, PathOf(f, "Player_3").Mode);
         Assert.Equal(PathMode.Stopped, PathOf(f, "Player_10B").Mode);
-        Assert.Equal(PathMode.Playing, PathOf(f, "Ball").Mode);
+        Assert.Equal(PathMode.Stopped, PathOf(f, "Ball").Mode);
         Assert.Equal(PathMode.Playing, PathOf(f, ObjectNames.Coach).Mode);
         Assert.Equal(PathMode.Playing, PathOf(f, ObjectNames.Referee2).Mode);
         Assert.True(s.Clips!.Find(ClipNames.Comment)!.Enabled);
 
-        f.World.FindAny("Player_3")!.GetComponent<PlayerMainScript>()!.PlayMotionPath(true);
         f.Click(ControlNames.Pause);
         Assert.Equal(PathMode.Held, PathOf(f, "Player_3").Mode);
+        Assert.Equal(PathMode.Held, PathOf(f, ObjectNames.Coach).Mode);
         Assert.Equal(PathMode.Stopped, PathOf(f, "Player_10B").Mode);
+        Assert.Equal(PathMode.Stopped, PathOf(f, "Ball").Mode);
 
         f.Click(ControlNames.Reset);
         Assert.Equal("", s.strPlayerStopMotion);

@@ -10,14 +10,14 @@ namespace Plavorin.Tests.App.TacticScene;
 
 public sealed class PlayerSelectionTests
 {
-    /// <summary>The cameras' small court with the picking on its controller, and players placed in metres from the court's centre.</summary>
+    /// <summary>The cameras' small court with the picking on its controller, and players placed in true court metres from its centre.</summary>
     private static (CameraScene Scene, PlayerSelection Selection) Court(params (float X, float Z)[] players)
     {
         var scene = CameraScene.Create(extra: w =>
         {
             w.Find(ObjectNames.SceneManager)!.AddComponent<PlayerSelection>();
             for (int i = 0; i < players.Length; i++)
-                CameraScene.Entity(w, "Player_" + (20 + i), CourtGeometry.Centre + new Vector3(players[i].X, 0, players[i].Z), TagNames.Players);
+                CameraScene.Entity(w, "Player_" + (20 + i), CourtGeometry.Centre + new Vector3(players[i].X * CourtGeometry.ScaleX, 0, players[i].Z * CourtGeometry.ScaleZ), TagNames.Players);
         });
         return (scene, scene.World.Find(ObjectNames.SceneManager)!.GetComponent<PlayerSelection>()!);
     }

@@ -112,6 +112,9 @@ public sealed partial class CarouselScroll
             elementTitle.Text = selected.LevelData;
         if (elementVersion != null)
             elementVersion.Text = selected.VersionData;
+        // A new selection ends a message in the caption: the title of what Play opens takes its place.
+        if (World.Find(LibraryNames.MainCamera)?.GetComponent<MainCameraSplash>() is { CaptionMessage: not null } overlay)
+            overlay.ClearMessage();
         ShowSelectionCaption();
         StartHighlight();
         SelectionDisplayed?.Invoke(selected);

@@ -7,7 +7,7 @@ namespace Plavorin.App.TacticScene.Cameras;
 
 /// <summary>
 /// Drag-to-look of a first-person camera: a drag with either button turns it, but only in the
-/// band of the screen between the bars at the top and the bottom.
+/// band of the screen between the bars at the top and the bottom, which follows the window's size.
 /// </summary>
 public sealed class MonMouseLook : Component
 {
@@ -53,17 +53,30 @@ public sealed class MonMouseLook : Component
     // it would open looking wherever the pointer had wandered.
     private bool InUse => _camera == null || _camera.Enabled;
 
+    /// <summary>The screen height the band was last worked out for.</summary>
+    private float _bandHeight;
+
     protected override void Start()
     {
-        float h = World.Screen.Height;
-        fMaxY = h - 0.15f * h;
-        fMinY = h - 0.85f * h;
+        FitBand();
         originalRotation = Transform.LocalRotation;
         prevMousePosition = new Vector3(Input.MousePosition, 0);
     }
 
+    /// <summary>The band between the bars: from 15 % to 85 % of the screen's height, from the bottom.</summary>
+    private void FitBand()
+    {
+        float h = World.Screen.Height;
+        _bandHeight = h;
+        fMaxY = h - 0.15f * h;
+        fMinY = h - 0.85f * h;
+    }
+
     protected override void Update()
     {
+        // The band follows the window: after a resize it spans the new height, not the old one.
+        if (World.Screen.Height != _bandHeight)
+            FitBand();
         var pointer = new Vector3(Input.MousePosition, 0);
         // A press on a control of the interface is not a look.
         if (pointer.Y <= fMinY || pointer.Y >= fMaxY || paused || Input.PointerOverUi || !InUse)

@@ -1,11 +1,16 @@
 using Plavorin.App.Common;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Input;
+using Plavorin.Platform.Physics;
 using Plavorin.Platform.Scene;
+using Plavorin.Platform.Ui;
 
 namespace Plavorin.App.TacticScene.Cameras;
 
-/// <summary>Turns the main camera as the pointer moves, with no button held; the pitch stays within its limits.</summary>
+/// <summary>
+/// Turns the main camera while the pointer drags across the view; the pitch stays within its limits.
+/// A plain click turns nothing, so the object under the pointer stays there to be picked.
+/// </summary>
 public sealed class MouseLook : Component
 {
     /// <summary>Which angles the controller drives.</summary>
@@ -43,12 +48,37 @@ public sealed class MouseLook : Component
     // it would open looking wherever the pointer had wandered.
     private bool InUse => _camera == null || _camera.Enabled;
 
+    /// <summary>A button went down on the view (not on a control, nor on an object) and is still held.</summary>
+    private bool _dragging;
+
+    private ScenePointer? _courtPointer;
+
+    /// <summary>Whether the court's pointer is on an object it takes (a player to open, drag or turn).</summary>
+    private bool OnAnObject()
+    {
+        _courtPointer ??= World.Find(ObjectNames.SceneManager)?.GetComponent<ScenePointer>();
+        return _courtPointer is { Hovered: { IsDestroyed: false } on } && CourtPointer.IsPickable(on);
+    }
+
     protected override void Update()
     {
         if (bPaused || !InUse)
+        {
+            _dragging = false;
+            return;
+        }
+        bool held = Input.GetMouseButton(0) || Input.GetMouseButton(1);
+        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1))
+            _dragging = !Input.PointerOverUi && !OnAnObject();
+        else if (!held)
+            _dragging = false;
+        // A press on a player, the ball or a cone drags or turns that object, not the view.
+        if (!_dragging || SceneTouches.MouseOnObject(World))
             return;
         float dx = Input.GetAxis(InputAxes.MouseX);
         float dy = Input.GetAxis(InputAxes.MouseY);
+        if (dx == 0 && dy == 0)
+            return;
         switch (axes)
         {
             case RotationAxes.MouseXAndY:

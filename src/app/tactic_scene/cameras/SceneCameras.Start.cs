@@ -98,6 +98,38 @@ public sealed partial class SceneCameras
         zoom.Restart();
     }
 
+    /// <summary>
+    /// Opens the side view as wide as both goals need in this window, and lets its zoom go back out
+    /// that far; a view zoomed in stays as it is unless the new widest is narrower.
+    /// </summary>
+    public void FrameSideView()
+    {
+        var camera = CameraOf(CameraSide);
+        if (camera == null || camera.Orthographic)
+            return;
+        float aspect = (float)World.Screen.Width / Math.Max(1, World.Screen.Height);
+        float widest = SideViewFrame.FieldOfView(CameraSide!.Transform.Position, CameraSide.Transform.Rotation, aspect);
+        var zoom = CameraSide.GetComponent<CameraFingerZoom>();
+        float before = zoom?.fovMax ?? camera.FieldOfView;
+        bool atWidest = camera.FieldOfView >= before - 0.01f;
+        if (zoom != null)
+            zoom.fovMax = widest;
+        camera.FieldOfView = atWidest ? widest : MathF.Min(camera.FieldOfView, widest);
+    }
+
+    /// <summary>Stands the goal view behind the goal at the end of the court where most of the players and the ball are.</summary>
+    public void FrameGoalView()
+    {
+        if (CameraBack == null)
+            return;
+        var figures = World.FindAllWithTag(TagNames.Players).Concat(World.FindAllWithTag(TagNames.Ball))
+            .Where(o => !o.IsDestroyed && o.ActiveInHierarchy)
+            .Select(o => o.Transform.Position);
+        var (position, rotation) = GoalViewFrame.Pose(GoalViewFrame.EndOfPlay(figures));
+        CameraBack.Transform.Position = position;
+        CameraBack.Transform.Rotation = rotation;
+    }
+
     /// <summary>Pixels the bars take at the top and at the bottom of the window.</summary>
     private (float Top, float Bottom) EdgeInsets(float h)
     {
@@ -128,5 +160,6 @@ public sealed partial class SceneCameras
             return;
         _reframe = false;
         InitCamTopOrthographicSize();
+        FrameSideView();
     }
 }

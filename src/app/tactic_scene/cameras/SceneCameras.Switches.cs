@@ -12,7 +12,14 @@ public sealed partial class SceneCameras
 
     public void SetCamSideActive() => SwitchCourt(CameraSide, CourtView.Side, TutorialEvents.CamSide, CameraPreferences.Side);
 
-    public void SetCamBackActive() => SwitchCourt(CameraBack, CourtView.Back, TutorialEvents.CamBack, CameraPreferences.Back);
+    /// <summary>The goal view, from behind the goal at the end where the play is when it is switched on.</summary>
+    public void SetCamBackActive()
+    {
+        // A held key switches every frame: the view is framed only as it opens, so it never jumps while watched.
+        if (ActiveView != CourtView.Back)
+            FrameGoalView();
+        SwitchCourt(CameraBack, CourtView.Back, TutorialEvents.CamBack, CameraPreferences.Back);
+    }
 
     public void SetCamMainActive() => SwitchCourt(CameraMain, CourtView.Main, null, null);
 
@@ -114,6 +121,49 @@ public sealed partial class SceneCameras
         BCameraVideoActive = true;
         camera.Enabled = true;
         Activate(camera, CourtView.Video);
+    }
+
+    /// <summary>
+    /// Gives back a view that something else (the catch game) took over: the same court camera, the
+    /// same third-person orbit, or the same entity's eyes, with the camera group, the follow row and
+    /// the first-person label as that view has them.
+    /// </summary>
+    public void RestoreView(CourtView view, Camera? camera, SceneObject? current)
+    {
+        goCurrentPlayer = current is { IsDestroyed: false } ? current : null;
+        switch (view)
+        {
+            case CourtView.Top:
+                SetCamTopActive();
+                break;
+            case CourtView.Side:
+                SetCamSideActive();
+                break;
+            case CourtView.Back:
+                SetCamBackActive();
+                break;
+            case CourtView.Main:
+                SetCamMainActive();
+                break;
+            case CourtView.Tour:
+                SetCamAroundActive();
+                break;
+            case CourtView.Video:
+                SetCamWithVideoActive();
+                break;
+            case CourtView.Third when camera is { IsDestroyed: false }:
+                SetCourtCameras(camera);
+                DisableOtherFPSCam();
+                CloseFirstPersonLabel();
+                Activate(camera, CourtView.Third);
+                break;
+            case CourtView.FirstPerson when camera is { IsDestroyed: false } && camera.Owner.Parent is { } entity:
+                SwitchToFPSCam(entity);
+                break;
+            default:
+                SetCamSideActive();
+                break;
+        }
     }
 
     /// <summary>Switches off the first-person camera of every entity.</summary>

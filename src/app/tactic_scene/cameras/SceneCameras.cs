@@ -136,6 +136,7 @@ public sealed partial class SceneCameras : Component, IActiveCameraSource
             Wire();
         ResetThirdCam();
         InitCamTopOrthographicSize();
+        FrameSideView();
         ChooseStartCamera();
         var tour = TourState();
         if (tour != null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Graphics;
@@ -10,7 +11,7 @@ namespace Plavorin.App.TacticScene.Cameras;
 /// <summary>
 /// Puts the six court cameras into the tactic scene, each with its controllers and a framing that
 /// shows the play, inside the hall: the top view from under the roof, the side view from the far
-/// stand, the back view from behind the left goal, the tour round the court, the free view from a
+/// stand, the back view from behind the goal where the play is, the tour round the court, the free view from a
 /// corner and the third-person orbit. It adds the camera switch to the scene controller's object
 /// and the camera controls to the interface.
 /// </summary>
@@ -42,8 +43,8 @@ public static class TacticCameras
         side.AddComponent<CameraFingerZoom>();
         side.AddComponent<CameraSideMove>();
 
-        var backPos = new Vector3(CourtGeometry.MinX - 10.5f, 9.5f, c.Z);
-        var back = CourtCamera(world, CameraNames.Back, backPos, LookAt(backPos, new Vector3(c.X - 9, 0, c.Z)), enabled: false);
+        var (backPos, backRot) = GoalViewFrame.Pose(0);
+        var back = CourtCamera(world, CameraNames.Back, backPos, backRot, enabled: false);
         back.GetComponent<Camera>()!.FieldOfView = 46;
 
         var tour = CourtCamera(world, CameraNames.Tour, TourPoint(0), LookAt(TourPoint(0), c), enabled: false);
@@ -58,9 +59,12 @@ public static class TacticCameras
         var mainRot = LookAt(mainPos, c);
         var main = CourtCamera(world, CameraNames.Main, mainPos, mainRot, enabled: false);
         var look = main.AddComponent<MouseLook>();
-        // Calm: the view follows the pointer with no button held, so a sweep across the window
-        // turns it by well under a quarter turn. It starts at the framing's pitch.
+        // Calm: a drag across the whole window turns the view by well under a quarter turn. It
+        // starts at the framing's pitch, and looks no higher than a little over the level, where
+        // the roof would fill the picture, and no lower than the floor beneath the corner.
         look.sensitivityX = look.sensitivityY = 1.5f;
+        look.maximumY = 8;
+        look.minimumY = -70;
         look.rotationY = -MathX.WrapSigned(MathX.ToEuler(mainRot).X);
 
         var third = CourtCamera(world, CameraNames.Third, new Vector3(c.X, 8, c.Z - 10), LookAt(new Vector3(c.X, 8, c.Z - 10), c), enabled: false);
@@ -70,6 +74,8 @@ public static class TacticCameras
         orbit.MaxDistance = 22;
         orbit.TargetHeight = -0.6f;
         orbit.MaxPitch = 80;
+        // However far out it is zoomed or turned, the follow view stays inside the hall.
+        orbit.CanStandAt = HallLayout.CameraMayStand;
 
         var cameras = sceneManager.AddComponent<SceneCameras>();
         cameras.CameraTop = top;

@@ -31,6 +31,13 @@ public sealed partial class HeadGestureDetect : Component
     public bool leanLeft, leanRight, nodLeft, nodRight;
     public int nods, shakes, sideNods;
 
+    /// <summary>The head's gaze: while it rests on a gaze button the head is glancing at it, not gesturing.</summary>
+    public GazeRay? gaze;
+
+    /// <summary>A glance at a gaze button is under way: it lasts until the head is back where it set out from.</summary>
+    private bool _glancing;
+    private float _glanceLeftAt = float.NaN;
+
     private SceneObject? _console;
     private SceneObject? _sceneManager;
 
@@ -42,6 +49,7 @@ public sealed partial class HeadGestureDetect : Component
     {
         trackedHead ??= Transform;
         trackerTarget ??= Owner;
+        gaze ??= GetComponent<GazeRay>();
         ReadAngles();
         baselineX = pitch;
         baselineY = yaw;
@@ -59,6 +67,8 @@ public sealed partial class HeadGestureDetect : Component
         yawAng = HeadAngles.AngleBetween(yaw, baselineY);
         rollAng = HeadAngles.AngleBetween(roll, baselineZ);
 
+        if (Glancing())
+            return;
         if (HeldTooLong())
             return;
         if (countdown > timeOut)
@@ -70,6 +80,59 @@ public sealed partial class HeadGestureDetect : Component
         DetectNod();
         DetectShake();
         DetectSideNod();
+    }
+
+    /// <summary>
+    /// Looking at a gaze button and back is no gesture: a turn or tilt under way when the gaze
+    /// reaches a button is dropped, and nothing counts until the head is back within the neutral
+    /// zones, or has stayed away for the time-out, which makes where it rests the new baseline.
+    /// </summary>
+    private bool Glancing()
+    {
+        if (OnAGazeButton())
+        {
+            if (!_glancing)
+                DropPending();
+            _glancing = true;
+            _glanceLeftAt = float.NaN;
+            return true;
+        }
+        if (!_glancing)
+            return false;
+        if (float.IsNaN(_glanceLeftAt))
+            _glanceLeftAt = Now;
+        bool back = MathF.Abs(pitchAng) < nodNeutralZone && MathF.Abs(yawAng) < shakeNeutralZone && MathF.Abs(rollAng) < leanNeutralZone;
+        if (!back && Now - _glanceLeftAt <= timeOut)
+            return true;
+        if (!back)
+        {
+            baselineX = pitch;
+            baselineY = yaw;
+            baselineZ = roll;
+        }
+        _glancing = false;
+        DropPending();
+        doSomethingTime = Now;
+        return true;
+    }
+
+    private bool OnAGazeButton()
+    {
+        if (gaze is not { IsActiveAndEnabled: true })
+            return false;
+        foreach (var r in gaze.Gazed)
+        {
+            if (!r.IsDestroyed && r.GetComponent<GazeDwellButton>() != null)
+                return true;
+        }
+        return false;
+    }
+
+    private void DropPending()
+    {
+        tiltUp = tiltDown = nodUp = nodDown = false;
+        turnLeft = turnRight = shakeLeft = shakeRight = false;
+        leanLeft = leanRight = nodLeft = nodRight = false;
     }
 
     private void ReadAngles()

@@ -8,15 +8,23 @@ namespace Plavorin.Tests.App.TacticScene.Cameras;
 public sealed class LookAndOrbitTests
 {
     [Fact]
-    public void Mouse_look_levels_at_once_then_limits_its_pitch_but_not_its_yaw()
+    public void Mouse_look_turns_only_while_dragging_then_limits_its_pitch_but_not_its_yaw()
     {
         var rig = new CameraRig();
         rig.Pointer(640, 360);
         var (o, _, look) = rig.Camera<MouseLook>(Vector3.Zero, new Vector3(30, 10, 0));
         rig.Host.Frames();
-        Assert.Equal(0, MathX.WrapSigned(o.Transform.EulerAngles.X), 2);
+        var start = o.Transform.Rotation;
 
-        // 20 pixels are one unit of the axis, 15 degrees at the default sensitivity.
+        // The pointer crossing the view with no button held turns nothing, and neither does a click.
+        rig.Pointer(900, 600);
+        rig.Host.Click(900, 720 - 600);
+        Assert.Equal(start, o.Transform.Rotation);
+
+        // A drag levels the pitch from its start value 0 and turns: 20 pixels are one unit of the
+        // axis, 15 degrees at the default sensitivity.
+        rig.Pointer(640, 360);
+        rig.Host.KeyDown(Key.MouseLeft);
         for (int i = 0; i < 8; i++)
             rig.Pointer(640 + 40 * (i + 1), 360 + 40 * (i + 1));
         Assert.Equal(60, look.rotationY);
@@ -33,6 +41,7 @@ public sealed class LookAndOrbitTests
         o.GetComponent<Plavorin.Platform.Graphics.Camera>()!.Enabled = false;
         rig.Pointer(900, 600);
         Assert.Equal(before, o.Transform.Rotation);
+        rig.Host.KeyUp(Key.MouseLeft);
     }
 
     [Theory]
@@ -48,6 +57,34 @@ public sealed class LookAndOrbitTests
         rig.Host.KeyDown(Key.MouseLeft);
         rig.Pointer(700, y);
         Assert.Equal(turns, o.Transform.EulerAngles.Y > 1);
+    }
+
+    [Fact]
+    public void Drag_to_look_keeps_its_band_between_the_bars_when_the_window_grows_or_shrinks()
+    {
+        var rig = new CameraRig();
+        var (o, _, look) = rig.Camera<MonMouseLook>(Vector3.Zero, Vector3.Zero);
+        rig.Host.Frames();
+        bool Turns(float y)
+        {
+            var before = o.Transform.Rotation;
+            rig.Pointer(300, y);
+            rig.Host.KeyDown(Key.MouseLeft);
+            rig.Pointer(400, y);
+            rig.Host.KeyUp(Key.MouseLeft);
+            return Quaternion.Dot(before, o.Transform.Rotation) < 0.9999f;
+        }
+
+        // Grown to 1080 pixels: 800 from the bottom lies above the old band's top (612) but inside the new one (918).
+        rig.Host.Resize(1920, 1080);
+        Assert.True(Turns(800));
+        Assert.Equal(1080 * 0.85f, look.fMaxY, 2);
+        Assert.False(Turns(1000));
+
+        // Shrunk to 540: 500 from the bottom is now on the bar at the top.
+        rig.Host.Resize(960, 540);
+        Assert.False(Turns(500));
+        Assert.True(Turns(270));
     }
 
     [Fact]

@@ -76,6 +76,43 @@ public sealed class HeadAndGazeEndToEndTests
         Assert.True(t.Scene.GetActiveCamera()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(ToolNames.GazePlay, PlaybackState.Stopped, PlaybackState.Playing)]
+    [InlineData(ToolNames.GazePause, PlaybackState.Playing, PlaybackState.Paused)]
+    [InlineData(ToolNames.GazeReset, PlaybackState.Playing, PlaybackState.Stopped)]
+    [InlineData(ToolNames.GazeExit, PlaybackState.Stopped, PlaybackState.Stopped)]
+    [InlineData(ToolNames.GazeExit, PlaybackState.Playing, PlaybackState.Playing)]
+    public void Looking_at_a_gaze_button_and_back_does_that_buttons_action_and_no_head_gesture(string button, PlaybackState before, PlaybackState after)
+    {
+        using var t = new TacticSceneHarness();
+        var head = OpenHeadView(t);
+        if (before == PlaybackState.Playing)
+            t.Scene.StartMotionPathAndAnimations(true);
+        Assert.Equal(before, t.Scene.State);
+        var target = t.World.Find(button)!;
+        var (fx, fy) = PointerFor(t, head, target);
+
+        // A glance short of the dwell and back changes nothing.
+        t.PointAt(fx, fy);
+        t.Host.Wait(0.5f);
+        t.PointAt(0.5f, 0.5f);
+        t.Host.Wait(0.5f);
+        Assert.Equal(before, t.Scene.State);
+
+        // A full dwell and back does the button's own action alone.
+        t.PointAt(fx, fy);
+        t.Host.Wait(2.2f);
+        t.PointAt(0.5f, 0.5f);
+        t.Host.Wait(0.5f);
+        Assert.Equal(after, t.Scene.State);
+        Assert.False(t.World.Log.Contains("shake left") || t.World.Log.Contains("shake right") || t.World.Log.Contains("full shake"));
+
+        // Gestures still count once the head is back.
+        t.PointAt(0.85f, 0.5f);
+        t.PointAt(0.5f, 0.5f);
+        Assert.True(t.World.Log.Contains("shake right"));
+    }
+
     [Fact]
     public void The_head_follows_the_sensor_where_there_is_one_and_the_key_toggles_the_view()
     {
