@@ -85,7 +85,16 @@ public sealed partial class FigurePoseGraph : IPoseGraph
         Measure(animator, worldDt);
         StepGesture(settle ? 0 : dt);
         if (settle)
+        {
             _snapLeft = 0;
+            // Landed by the slider inside the gesture already playing: at the point play has it then.
+            if (_active != null && _rig.GestureClock is { } clock)
+            {
+                _gestureTime = _active.Hold ? MathF.Min(clock, _active.Length) : clock;
+                if (!_active.Hold && _gestureTime >= _active.Length)
+                    EndGesture(0);
+            }
+        }
         Locomotion(animator, dt);
         Compose(dt);
         // Settling, the layers and the lean take their values at once.

@@ -65,6 +65,12 @@ public sealed class FigureRig : Component
     /// <summary>Set for a jump of the slider: the next pose is the one play shows at that time, with no blend from before.</summary>
     public bool SettleNextPose { get; set; }
 
+    /// <summary>
+    /// While the slider holds the figure, how far into the gesture in force its time lies, in seconds, or
+    /// null when none is: a jump of the slider shows the gesture at that point, as play would.
+    /// </summary>
+    public float? GestureClock { get; set; }
+
     /// <summary>How far into its gesture the next gesture starts, in seconds: a slider jump lands mid-gesture.</summary>
     public float NextGestureStart { get; set; }
 
@@ -104,6 +110,9 @@ public sealed class FigureRig : Component
 
     /// <summary>Seconds from the start of a shot or pass gesture to the ball leaving the hand; null for a name that throws nothing.</summary>
     public static float? ReleaseTime(string gesture) => PoseBook.Standard.FindGesture(gesture)?.Release;
+
+    /// <summary>How long the gesture a trigger name plays lasts, in seconds; null for a name with no gesture.</summary>
+    public static float? GestureLength(string gesture) => PoseBook.Standard.FindGesture(gesture)?.Length;
 
     /// <summary>One bone of the skeleton.</summary>
     public Transform Bone(Bone bone) => _bones[(int)bone];

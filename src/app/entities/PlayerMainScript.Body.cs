@@ -20,7 +20,6 @@ public sealed partial class PlayerMainScript
 
     // The tactic time this frame's steering covers: turns take it, so slow motion turns slowly too.
     private float _turnStep;
-    private float _lastSteered;
 
     /// <summary>The target of the path clip's "FireAnimation" events; ignored while the slider is held.</summary>
     public void FireAnimation(AnimationEvent animEvent)
@@ -186,7 +185,6 @@ public sealed partial class PlayerMainScript
         if (rig != null && !Path.IsScrubbing)
             rig.ScrubSpeed = null;
         previouspos = Transform.Position;
-        _lastSteered = t;
     }
 
     private void SteerAlong(float t, float dt, float clipStep)

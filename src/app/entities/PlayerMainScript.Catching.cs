@@ -19,7 +19,8 @@ public sealed partial class PlayerMainScript
     /// </summary>
     private void FaceThePass(float t)
     {
-        if (!NextPassRelease(_lastSteered, out float r) || t < r - PassLead || t - r > 0.05f)
+        // The next release by the tactic's time alone, whichever way the slider last went.
+        if (!NextPassRelease(t - 0.05f, out float r) || t < r - PassLead)
         {
             _passTurnFrom = null;
             return;
@@ -33,13 +34,24 @@ public sealed partial class PlayerMainScript
             return;
         if (_passTurnFrom is not { } from || _passTurnRelease != r)
         {
-            from = (Transform.Rotation, MathF.Min(t, r));
+            // Come in at the turn's start, he turns from the way he faces; come in later (a jump of the
+            // slider, a start mid-turn), from the way his run had him face then, as play would have it.
+            float start = r - PassLead;
+            from = t - start <= 2 * MathF.Max(_turnStep, 1 / 60f) ? (Transform.Rotation, MathF.Min(t, r)) : (RunFacing(start), start);
             _passTurnFrom = from;
             _passTurnRelease = r;
         }
         float u = r > from.Time ? Math.Clamp((t - from.Time) / (r - from.Time), 0, 1) : 1;
         u = u * u * (3 - 2 * u);
         Transform.Rotation = Quaternion.Slerp(from.Rotation, MathX.LookRotation(look, Vector3.UnitY), u);
+    }
+
+    // The way the steering turns a runner at the time: toward the path a little ahead, or as he stands.
+    private Quaternion RunFacing(float t)
+    {
+        var ahead = Path.PositionAt(t + duration) - Path.PositionAt(t);
+        ahead.Y = 0;
+        return ahead.LengthSquared() > 1e-6f ? MathX.LookRotation(ahead, Vector3.UnitY) : Transform.Rotation;
     }
 
     // Where the turn toward the pass began: the rotation and the tactic time.
@@ -50,7 +62,7 @@ public sealed partial class PlayerMainScript
     {
         foreach (float r in _passReleases)
         {
-            if (r > after)
+            if (r >= after)
             {
                 release = r;
                 return true;

@@ -1,5 +1,8 @@
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.Platform.Animation;
+using static Plavorin.App.Common.AnimatorParameters;
+using static Plavorin.App.Common.BodyAnimationNames;
 
 namespace Plavorin.App.Entities;
 
@@ -115,11 +118,14 @@ public sealed partial class PlayerMainScript
                 // A jump shows at once what play shows at that time; a slow drag blends as play does.
                 if (MathF.Abs(t - was) > 1 / 30f)
                     rig.SettleNextPose = true;
+                rig.GestureClock = GestureEntryAt(t) is { } since ? t - since : null;
             }
             bool changed = HasAnimationChanged(t, out var name, out _);
             m_strCurrentAnim = name;
             if (changed)
                 FireAnimationSlideUI(t, name);
+            if (rig is { SettleNextPose: true })
+                LandInGesture(t);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -193,6 +199,40 @@ public sealed partial class PlayerMainScript
             started = true;
         }
         return speed;
+    }
+
+    // A jump of the slider crosses many entries and names only the first; the gesture in force at the
+    // time it lands (a pass begun, a shot in the air) plays from its own point, as play shows it.
+    private void LandInGesture(float t)
+    {
+        if (GestureEntryAt(t) is not { } since || rig == null)
+            return;
+        string n = slAnimations.Values[Timeline.CountAtOrBefore(since, slAnimations) - 1];
+        string trigger = n is PasseNormal or PasseDecal ? (bIsLefty ? PasseL : Passe) : n;
+        if (rig.CurrentGesture == trigger || FigureRig.GestureLength(trigger) is not { } length || t - since >= length)
+            return;
+        string current = m_strCurrentAnim;
+        FireAnimationSlideUI(t, n);
+        m_strCurrentAnim = current;
+    }
+
+    /// <summary>
+    /// The start of the timeline entry whose gesture (a pass, a shot, a signal) plays at the time, or null
+    /// when the last such entry is followed by a locomotion name, a stand or a dribble that ended it.
+    /// </summary>
+    private float? GestureEntryAt(float t)
+    {
+        for (int i = Timeline.CountAtOrBefore(t, slAnimations) - 1; i >= 0; i--)
+        {
+            string n = slAnimations.Values[i];
+            // A pass ends by renaming the locomotion; the body goes on with its pass meanwhile.
+            if (n.StartsWith(EndPasse, StringComparison.Ordinal))
+                continue;
+            if (BodyAnimationNames.IsLocomotion(n) || n is Stop or Nihil or Dribble)
+                return null;
+            return slAnimations.Keys[i];
+        }
+        return null;
     }
 
     /// <summary>Stands the path clip at the time.</summary>
