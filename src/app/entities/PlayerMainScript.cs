@@ -128,5 +128,6 @@ public sealed partial class PlayerMainScript : Component, IFirstPersonBody, ICat
             bMPathIsNotFinished = false;
         Steer();
         LookAtBall();
+        rig?.HoldFeetAfterSteering();
     }
 }
