@@ -170,7 +170,7 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
         _events.ApplyFrame(_handle);
     }
 
-    private void Handle(in SDL_Event e)
+    private void Handle(in SDL_Event e, string? typed)
     {
         var type = (SDL_EventType)e.type;
         switch (type)
@@ -202,9 +202,8 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
                 input.FeedKeyUp(KeyMap.FromSdl(e.key.key));
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                string? text = DesktopWindow.Utf8(e.text.text);
-                if (!string.IsNullOrEmpty(text))
-                    input.FeedText(text);
+                if (!string.IsNullOrEmpty(typed))
+                    input.FeedText(typed);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 // Touches arrive as fingers too; their imitation of a mouse would count them twice.

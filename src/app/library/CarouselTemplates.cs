@@ -129,9 +129,8 @@ public static class CarouselTemplates
         // The strip as a whole is the keyboard's stop; its cards are not stops of their own.
         public HitArea() => TabStop = false;
 
-        // Its painting adds nothing to the button's look (a frame while hovered): saying so here,
-        // beside the painting, lets the window leave it unpainted while nothing changes.
-        protected override void AddLook(ref HashCode look) => base.AddLook(ref look);
+        // Its painting depends on the pointer alone (the rectangle and the theme are counted for every element).
+        protected override void AddLook(ref HashCode look) => look.Add(IsHovered || IsPressed);
 
         public override void Paint(SKCanvas canvas, float opacity)
         {

@@ -111,6 +111,12 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     /// <summary>Triangles drawn in the last frame, shadows included.</summary>
     public int Triangles { get; private set; }
 
+    public void Prepare(Plavorin.Platform.Graphics.Texture texture)
+    {
+        _textures.Get(texture);
+        _gl.BindTexture(TextureTarget.Texture2D, 0);
+    }
+
     public void RenderFrame(World world)
     {
         world.Ui.PrepareFrame();

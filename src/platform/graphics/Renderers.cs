@@ -227,4 +227,9 @@ public interface IFrameRenderer
 
     /// <summary>The last frame drawn, as a picture; null where nothing is drawn.</summary>
     SkiaSharp.SKBitmap? CaptureFrame();
+
+    /// <summary>Gives a picture its copy on the GPU now, so that the frame that first draws it does not pay for it.</summary>
+    void Prepare(Texture texture)
+    {
+    }
 }

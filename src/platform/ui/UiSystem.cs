@@ -474,10 +474,17 @@ public sealed partial class UiSystem
     public void FocusNext(UiElement? from, bool backwards = false)
     {
         var all = new List<UiElement>();
-        foreach (var canvas in _canvases)
+        if (OpenModal() is { } modal)
         {
-            if (canvas.IsActiveAndEnabled)
-                CollectFocusable(canvas, all);
+            CollectFocusable(modal, all);
+        }
+        else
+        {
+            foreach (var canvas in _canvases)
+            {
+                if (canvas.IsActiveAndEnabled)
+                    CollectFocusable(canvas, all);
+            }
         }
         if (all.Count == 0)
             return;
@@ -486,6 +493,16 @@ public sealed partial class UiSystem
         int next = i < 0 ? (backwards ? all.Count - 1 : 0) : (i + (backwards ? all.Count - 1 : 1)) % all.Count;
         Focus(all[next]);
         FocusVisible = true;
+    }
+
+    private UiElement? OpenModal()
+    {
+        foreach (var p in _world.Lifecycle.All<UiPanelMotion>())
+        {
+            if (p.IsOpen && p.Modal && p.Owner.ActiveInHierarchy && p.Owner.GetComponent<UiElement>() is { } e)
+                return e;
+        }
+        return null;
     }
 
     private static void CollectFocusable(UiElement e, List<UiElement> into)
@@ -513,9 +530,10 @@ public sealed partial class UiSystem
         var r = FocusRingRect();
         if (r.IsEmpty)
             return;
+        // Light, a little apart from the control: it reads against the accent of a selected or primary control.
         float s = Scale;
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Accent };
-        canvas.DrawRoundRect(r, 9 * s, 9 * s, paint);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Text };
+        canvas.DrawRoundRect(r, 11 * s, 11 * s, paint);
     }
 
     // Where the focus ring runs, or empty while no ring shows.
@@ -527,7 +545,7 @@ public sealed partial class UiSystem
         if (r.IsEmpty)
             return SKRect.Empty;
         float s = Scale;
-        r.Inflate(3 * s, 3 * s);
+        r.Inflate(5 * s, 5 * s);
         return r;
     }
 
@@ -544,7 +562,11 @@ public sealed partial class UiSystem
                 canvas.RotateDegrees(e.DisplayRotation, e.Rect.MidX, e.Rect.MidY);
             canvas.Scale(e.DisplayScale, e.DisplayScale, e.Rect.MidX, e.Rect.MidY);
         }
-        e.Paint(canvas, o);
+        // Where only a piece of the window is painted again, what lies wholly outside it is skipped;
+        // children may reach beyond their parent unless it clips them.
+        bool outside = canvas.QuickReject(e.PaintBounds);
+        if (!outside)
+            e.Paint(canvas, o);
         bool clip = e.ClipChildren;
         if (clip)
         {
@@ -552,14 +574,18 @@ public sealed partial class UiSystem
             canvas.ClipRect(e.Rect);
         }
         var children = e.Owner.Children;
-        for (int i = 0; i < children.Count; i++)
+        if (!clip || !canvas.QuickReject(e.Rect))
         {
-            if (Shown(children[i]) is { } ce)
-                PaintElement(canvas, ce, o);
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (Shown(children[i]) is { } ce)
+                    PaintElement(canvas, ce, o);
+            }
         }
         if (clip)
             canvas.Restore();
-        e.PaintOver(canvas, o);
+        if (!outside)
+            e.PaintOver(canvas, o);
         if (scaled)
             canvas.Restore();
     }
