@@ -2,8 +2,9 @@
 # On Debian (and its kin) missing packages are installed, after saying so; elsewhere the missing
 # pieces are named and the script stops.
 
+# xdg-utils opens the help page (F1) in the browser.
 RUN_PACKAGES=(libgl1 libgl1-mesa-dri libegl1 libegl-mesa0 libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6
-  libxrandr2 libxfixes3 libxkbcommon0 libfontconfig1 fonts-dejavu-core fonts-noto-core)
+  libxrandr2 libxfixes3 libxkbcommon0 libfontconfig1 fonts-dejavu-core fonts-noto-core xdg-utils)
 TEST_PACKAGES=(xvfb xdotool imagemagick python3-pyftpdlib vsftpd
   libhiredis0.14 libmemcached11 libmemcachedutil2 libpcre2-posix3 libsodium23 libcap2 libacl1 libidn2-0 util-linux)
 # Debian installs one FTP daemon at a time; the download tests run against these too, unpacked

@@ -20,6 +20,9 @@ internal static class BenchOpen
     private const int Width = 1280, Height = 720;
     private const int WarmTrips = 5;
 
+    // Wall-clock seconds in the library before the first Enter.
+    private const int LibrarySeconds = 3;
+
     // A trip that has not drawn the tactic after this long has failed.
     private const double GiveUpSeconds = 30;
 
@@ -44,8 +47,11 @@ internal static class BenchOpen
             world.Quit();
             return;
         }
+        // As the app starts: its code compiles in the background while the library is on screen,
+        // where a coach spends a moment before pressing Enter.
+        CodeWarmup.StartInBackground(typeof(PlavorinApp).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly);
         var driver = new Driver(host);
-        driver.Execute("wait 1");
+        driver.Execute("sleep " + LibrarySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var warm = new List<double>();
         for (int trip = 0; trip <= WarmTrips; trip++)
         {

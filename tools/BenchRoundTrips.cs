@@ -50,16 +50,21 @@ internal static class BenchRoundTrips
         return 0;
     }
 
-    /// <summary>Runs the trips (or the bench part that <paramref name="flag"/> names) in a new process of this tool and returns what it printed, or null with a note.</summary>
-    public static JsonObject? InOwnProcess(List<string> notes, string flag = "--round-trips")
+    /// <summary>Runs the trips in a new process of this tool and returns what it printed, or null with a note.</summary>
+    public static JsonObject? InOwnProcess(List<string> notes) => InOwnProcess(notes, "--round-trips");
+
+    /// <summary>Runs "bench" with these options in a new process of this tool and returns what it printed, or null with a note.</summary>
+    public static JsonObject? InOwnProcess(List<string> notes, params string[] options)
     {
+        string what = string.Join(' ', options);
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         // Under "dotnet" the tool's assembly comes first; its own launcher needs nothing before the verb.
         // (The launcher's name, "Plavorin.Tools", has what looks like an extension: compare the host's name.)
         if (string.Equals(Path.GetFileNameWithoutExtension(Environment.ProcessPath), "dotnet", StringComparison.OrdinalIgnoreCase))
             start.ArgumentList.Add(typeof(BenchRoundTrips).Assembly.Location);
         start.ArgumentList.Add("bench");
-        start.ArgumentList.Add(flag);
+        foreach (var option in options)
+            start.ArgumentList.Add(option);
         try
         {
             using var process = Process.Start(start)!;
@@ -72,11 +77,11 @@ internal static class BenchRoundTrips
                     notes.Add(note!.GetValue<string>());
                 return trips;
             }
-            notes.Add($"bench {flag} ended with status {process.ExitCode} and no figures");
+            notes.Add($"bench {what} ended with status {process.ExitCode} and no figures");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or System.Text.Json.JsonException or InvalidOperationException)
         {
-            notes.Add($"bench {flag} could not run: " + e.Message);
+            notes.Add($"bench {what} could not run: " + e.Message);
         }
         return null;
     }

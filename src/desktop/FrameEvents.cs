@@ -13,9 +13,10 @@ namespace Plavorin.Desktop;
 /// </summary>
 internal sealed class FrameEvents
 {
-    public delegate void Apply(in SDL_Event e);
+    /// <param name="text">The typed text of a text event, read when the event came.</param>
+    public delegate void Apply(in SDL_Event e, string? text);
 
-    private readonly List<SDL_Event> _waiting = [];
+    private readonly List<(SDL_Event Event, string? Text)> _waiting = [];
     private readonly HashSet<SDL_Keycode> _keys = [];
     private readonly HashSet<SDL_FingerID> _fingersSeen = [];
     private readonly HashSet<SDL_FingerID> _fingersChanged = [];
@@ -23,7 +24,15 @@ internal sealed class FrameEvents
 
     public int Waiting => _waiting.Count;
 
-    public void Add(in SDL_Event e) => _waiting.Add(e);
+    /// <summary>
+    /// Keeps an event for a frame to come. A text event's characters are read now: they live in the
+    /// windowing library's memory only until it is next asked for events.
+    /// </summary>
+    public unsafe void Add(in SDL_Event e)
+    {
+        string? text = (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_TEXT_INPUT ? DesktopWindow.Utf8(e.text.text) : null;
+        _waiting.Add((e, text));
+    }
 
     /// <summary>Applies the events of one frame, oldest first, and keeps the others for the next.</summary>
     public void ApplyFrame(Apply apply)
@@ -35,11 +44,11 @@ internal sealed class FrameEvents
         int taken = 0;
         while (taken < _waiting.Count)
         {
-            var e = _waiting[taken];
+            var (e, text) = _waiting[taken];
             // The first event always goes: nothing in the frame stands before it.
             if (!Take(in e))
                 break;
-            apply(in e);
+            apply(in e, text);
             taken++;
         }
         _waiting.RemoveRange(0, taken);

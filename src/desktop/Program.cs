@@ -1,5 +1,6 @@
 using Plavorin.App;
 using Plavorin.App.Common;
+using Plavorin.Platform.Scene;
 using Plavorin.Platform.Services;
 
 namespace Plavorin.Desktop;
@@ -39,6 +40,7 @@ internal static class Program
         var services = new DesktopServices(dataFolder, log);
         var world = PlavorinApp.Create(services, log, appSettings);
         using var host = new DesktopHost(world, window);
+        CodeWarmup.StartInBackground(typeof(PlavorinApp).Assembly, typeof(World).Assembly, typeof(Program).Assembly);
         PlavorinApp.Start(world);
         host.Run();
         world.Preferences.Save();

@@ -91,11 +91,17 @@ public sealed unsafe class FrameEventsTests : IDisposable
         return field;
     }
 
-    // Enough frames for every waiting event to be applied.
+    // Enough frames for every waiting event to be applied. After the first, which takes the events
+    // from the window, the typed characters' memory is written over, as the windowing library
+    // reuses its own: what was typed must have been read when it came.
     private void Frames()
     {
         for (int i = 0; i < 12; i++)
+        {
             _host.Step(1 / 60f);
+            foreach (var t in _texts)
+                *(byte*)t = (byte)'#';
+        }
     }
 
     private static void Click(Vector2 at)

@@ -48,7 +48,12 @@ public sealed class CarouselFit : Component
         Area.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0, top), new Vector2(0, top + strip));
         Viewport.DisplayScale = k;
         Viewport.PlaceAt(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(w / k, strip / k));
-        Caption?.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(40, top + strip), new Vector2(-40, top + strip + CaptionHeight));
+        // With no element on show the caption may take the strip's room and wrap, so that a long
+        // message (the empty library names its folder) is read whole at any width.
+        bool empty = Carousel.CarouselScroll.Of(World) is not { activeButtons.Count: > 0 };
+        Caption?.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(40, empty ? top : top + strip), new Vector2(-40, top + strip + CaptionHeight));
+        if (Caption is UiText text)
+            text.Wrap = empty;
         Play?.PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top + strip + CaptionHeight + Gap), new Vector2(220, PlayHeight));
         FrameCoverFlow(ElementHeight * k * s, (top + strip / 2) * s);
     }

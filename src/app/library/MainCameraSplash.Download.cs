@@ -21,8 +21,9 @@ public sealed partial class MainCameraSplash
         _captionMessage = null;
         if (World.Services.InternetReachable)
             SetCaption("");
-        _worker.UpdateButtonClicked(bDownloadExamples);
-        if (displayState == Common.DisplayState.UpdatingTactics && !isDefaultAd)
+        // A started run shows the picture while it lasts; the worker may have ended already, so
+        // its start, not the overlay's state, says that the picture was shown.
+        if (_worker.UpdateButtonClicked(bDownloadExamples) && !isDefaultAd)
             CountView();
     }
 

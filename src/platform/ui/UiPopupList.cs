@@ -113,6 +113,44 @@ public sealed class UiPopupList
         return false;
     }
 
+    /// <summary>The popup list open in the world, if any.</summary>
+    internal static UiPopupList? OpenIn(World world)
+    {
+        foreach (var c in world.Lifecycle.All<Closer>())
+        {
+            if (c.IsActiveAndEnabled && c.Popup is { IsOpen: true } p)
+                return p;
+        }
+        return null;
+    }
+
+    /// <summary>The keys of an open list: the arrows move the marked row, Enter or Space chooses it; true when the key was used.</summary>
+    internal bool OnKey(Plavorin.Platform.Input.Key key)
+    {
+        if (List == null || List.Items.Count == 0)
+            return false;
+        int n = List.Items.Count, at = List.SelectedIndex;
+        switch (key)
+        {
+            case Plavorin.Platform.Input.Key.DownArrow:
+                List.SetSelectedWithoutNotify(at < 0 ? 0 : Math.Min(n - 1, at + 1));
+                List.ScrollIntoView(List.SelectedIndex);
+                return true;
+            case Plavorin.Platform.Input.Key.UpArrow:
+                List.SetSelectedWithoutNotify(at < 0 ? n - 1 : Math.Max(0, at - 1));
+                List.ScrollIntoView(List.SelectedIndex);
+                return true;
+            case Plavorin.Platform.Input.Key.Enter or Plavorin.Platform.Input.Key.KeypadEnter or Plavorin.Platform.Input.Key.Space:
+                if (at < 0)
+                    Close();
+                else
+                    List.Select(at);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>Closes the popup when the press lands outside the list.</summary>
     private sealed class Closer : UiElement
     {

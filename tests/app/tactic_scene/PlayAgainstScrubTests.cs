@@ -211,6 +211,10 @@ public sealed class PlayAgainstScrubTests
         int balls = play.Balls.Count;
         if (seen.Drawn != balls)
             Note(report, seen, when, $"{seen.Court.Count} ball(s) on the court and {seen.HandBalls} in a hand for {balls} ball(s) ({seen})");
+        // The ring under a player marks the ball in his hand, and nothing else.
+        var rings = string.Join(", ", seen.Rings.Order());
+        if (rings != string.Join(", ", seen.Hands.Keys.Order()))
+            Note(report, seen, when, $"rings under [{rings}] for {seen}");
         if (play.NearAHoldingKey(seen.Time))
             return;
         scrub.ScrubTo(seen.Time);
@@ -248,7 +252,7 @@ public sealed class PlayAgainstScrubTests
     }
 
     /// <summary>What the window shows of the balls: the court balls drawn, by name, and the hands that hold one, by player.</summary>
-    private sealed record View(float Time, Dictionary<string, Vector3> Court, Dictionary<string, (Vector3 Ball, Vector3 Body)> Hands, int HandBalls)
+    private sealed record View(float Time, Dictionary<string, Vector3> Court, Dictionary<string, (Vector3 Ball, Vector3 Body)> Hands, int HandBalls, List<string> Rings)
     {
         /// <summary>Every ball drawn: on the court and in the hands, both hands of one player counted.</summary>
         public int Drawn => Court.Count + HandBalls;
@@ -302,8 +306,11 @@ public sealed class PlayAgainstScrubTests
             }
             var hands = new Dictionary<string, (Vector3, Vector3)>();
             int handBalls = 0;
+            var rings = new List<string>();
             foreach (var p in Players)
             {
+                if (p.toreBall != null && _driver.IsDrawn(p.toreBall.Owner))
+                    rings.Add(p.Owner.Name);
                 foreach (var hand in new[] { p.tLeftBallIn, p.tRightBallIn })
                 {
                     if (hand != null && _driver.IsDrawn(hand.Owner))
@@ -313,7 +320,7 @@ public sealed class PlayAgainstScrubTests
                     }
                 }
             }
-            return new View(Time, court, hands, handBalls);
+            return new View(Time, court, hands, handBalls, rings);
         }
 
         /// <summary>Whether a ball is taken, let go or shot within a frame of the time, where play and scrub may differ by that frame.</summary>

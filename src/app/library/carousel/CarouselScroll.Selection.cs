@@ -166,6 +166,8 @@ public sealed partial class CarouselScroll
 
     public void SelectDownOrLeftButton_Click()
     {
+        if (InGroupView && Drawn(panelGroups))
+            StepGroup(-1);
         if (!ArrowsWork)
             return;
         int index = activeButtons.FindIndex(b => b.GetComponent<MyCustomElementUI>()!.elementPos == selectedElementPos);
@@ -175,6 +177,8 @@ public sealed partial class CarouselScroll
 
     public void SelectUpOrRightButton_Click()
     {
+        if (InGroupView && Drawn(panelGroups))
+            StepGroup(1);
         if (!ArrowsWork)
             return;
         int index = Math.Max(0, activeButtons.FindIndex(b => b.GetComponent<MyCustomElementUI>()!.elementPos == selectedElementPos));

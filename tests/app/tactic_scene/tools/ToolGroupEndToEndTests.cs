@@ -77,6 +77,87 @@ public sealed class ToolGroupEndToEndTests
         Assert.False(f.Scene.PanelReplayDnDrop!.IsOpen);
     }
 
+    /// <summary>
+    /// Paused while a replay shows, then live: every body shows the pose of the paused tactic, as
+    /// the same tactic paused at the same moment without a replay shows it, not the pose it had
+    /// when the replay began.
+    /// </summary>
+    [Fact]
+    public void Going_live_shows_the_bodies_of_the_present_too()
+    {
+        using var withReplay = new TacticSceneFixture(TacticDocuments.Full);
+        using var without = new TacticSceneFixture(TacticDocuments.Full);
+        foreach (var f in new[] { withReplay, without })
+            f.Scene.StartMotionPathAndAnimations(true);
+        withReplay.Scene.ReplayRecord();
+        foreach (var f in new[] { withReplay, without })
+            f.Host.Wait(1.5f);
+        withReplay.Scene.ReplayPlay();
+        foreach (var f in new[] { withReplay, without })
+        {
+            f.Host.Wait(1);
+            f.Scene.PauseMotionPathAndAnimations();
+            f.Host.Wait(0.5f);
+        }
+        withReplay.Scene.ReplayGoLive();
+        foreach (var f in new[] { withReplay, without })
+            f.Host.Frames(2);
+
+        Assert.Equal(without.Scene.TacticTime, withReplay.Scene.TacticTime);
+        foreach (var name in new[] { ObjectNames.Player("3"), ObjectNames.Player("10B"), ObjectNames.Referee })
+        {
+            var live = Pose(withReplay.World.Find(name)!);
+            var expected = Pose(without.World.Find(name)!);
+            Assert.Equal(expected.Count, live.Count);
+            for (int i = 0; i < live.Count; i++)
+                Assert.True(Quaternion.Dot(live[i], expected[i]) is > 0.9999f or < -0.9999f, $"{name}: bone {i} is posed as at the replay's start");
+        }
+    }
+
+    /// <summary>In the follow view a replay keeps the followed player in the middle of the picture, where the replay shows him.</summary>
+    [Fact]
+    public void The_follow_view_keeps_to_the_replayed_player()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        f.Click(ToolNames.ReplayButton);
+        f.Host.Wait(0.3f);
+        f.Click(ControlNames.Play);
+        f.Click(ToolNames.ReplayRecord);
+        f.Host.Wait(2f);
+        f.Click(ControlNames.Pause);
+        f.Click(Plavorin.App.TacticScene.Cameras.CameraBar.ThirdName);
+        f.Host.Frames(5);
+        var orbit = f.World.Lifecycle.All<Plavorin.Platform.Graphics.OrbitCamera>().Single(o => o.IsActiveAndEnabled);
+        var target = orbit.Target!;
+        var live = target.Position;
+
+        f.Click(ToolNames.ReplayPlay);
+        f.Click(ToolNames.ReplayPause);
+        var seek = f.Control<UiSlider>(ToolNames.ReplaySlider);
+        f.Host.Click(seek.XOf(0), seek.Rect.MidY);
+        f.Host.Frames(2);
+        var shown = target.Position;
+        Assert.True(Vector3.Distance(shown, live) > 1, $"the replay shows the player elsewhere ({shown} against {live})");
+        var eye = orbit.Transform.Position;
+        var look = orbit.Transform.Forward;
+        var focus = shown + new Vector3(0, orbit.TargetHeight, 0);
+        float off = Vector3.Cross(focus - eye, look).Length();
+        Assert.True(off < 0.05f, $"the follow view looks {off} m beside the replayed player");
+    }
+
+    private static List<Quaternion> Pose(SceneObject o)
+    {
+        var pose = new List<Quaternion>();
+        void Walk(SceneObject s)
+        {
+            pose.Add(s.Transform.LocalRotation);
+            foreach (var c in s.Children)
+                Walk(c);
+        }
+        Walk(o);
+        return pose;
+    }
+
     [Fact]
     public void The_recording_has_a_fixed_size_and_a_reload_drops_it()
     {
