@@ -6,6 +6,7 @@ set -uo pipefail
 cd "$(dirname "$0")"
 source scripts/prerequisites.sh
 ensure_prerequisites test || exit 1
+unpack_ftp_servers
 
 passed=0
 failed=0

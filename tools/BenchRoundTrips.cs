@@ -23,8 +23,8 @@ internal static class BenchRoundTrips
     // Seconds from the launch to the tactic on court, and from the way back to the library at rest.
     private const float LoadSeconds = 1.5f, PlaySeconds = 0.5f, BackSeconds = 1.2f;
 
-    /// <summary>Prints the round trips' figures alone, as one JSON object.</summary>
-    public static int Run()
+    /// <summary>Prints the round trips' figures alone (or those of <paramref name="measure"/>), as one JSON object.</summary>
+    public static int Run(Action<string, JsonObject, List<string>>? measure = null)
     {
         var notes = new List<string>();
         var result = new JsonObject();
@@ -32,7 +32,7 @@ internal static class BenchRoundTrips
         Directory.CreateDirectory(folder);
         try
         {
-            Measure(folder, result, notes);
+            (measure ?? Measure)(folder, result, notes);
         }
         finally
         {
@@ -51,15 +51,20 @@ internal static class BenchRoundTrips
     }
 
     /// <summary>Runs the trips in a new process of this tool and returns what it printed, or null with a note.</summary>
-    public static JsonObject? InOwnProcess(List<string> notes)
+    public static JsonObject? InOwnProcess(List<string> notes) => InOwnProcess(notes, "--round-trips");
+
+    /// <summary>Runs "bench" with these options in a new process of this tool and returns what it printed, or null with a note.</summary>
+    public static JsonObject? InOwnProcess(List<string> notes, params string[] options)
     {
+        string what = string.Join(' ', options);
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         // Under "dotnet" the tool's assembly comes first; its own launcher needs nothing before the verb.
         // (The launcher's name, "Plavorin.Tools", has what looks like an extension: compare the host's name.)
         if (string.Equals(Path.GetFileNameWithoutExtension(Environment.ProcessPath), "dotnet", StringComparison.OrdinalIgnoreCase))
             start.ArgumentList.Add(typeof(BenchRoundTrips).Assembly.Location);
         start.ArgumentList.Add("bench");
-        start.ArgumentList.Add("--round-trips");
+        foreach (var option in options)
+            start.ArgumentList.Add(option);
         try
         {
             using var process = Process.Start(start)!;
@@ -72,11 +77,11 @@ internal static class BenchRoundTrips
                     notes.Add(note!.GetValue<string>());
                 return trips;
             }
-            notes.Add($"the round trips ended with status {process.ExitCode} and no figures");
+            notes.Add($"bench {what} ended with status {process.ExitCode} and no figures");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or System.Text.Json.JsonException or InvalidOperationException)
         {
-            notes.Add("the round trips could not run: " + e.Message);
+            notes.Add($"bench {what} could not run: " + e.Message);
         }
         return null;
     }

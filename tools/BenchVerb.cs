@@ -14,11 +14,26 @@ internal static class BenchVerb
     private const int Width = 1280, Height = 720;
     private const int Warmup = 60, UpdateFrames = 600, DrawFrames = 300;
 
+    // The library whose opening time and memory have limits of their own.
+    private const int LargeLibrary = 500;
+
     public static int Run(ToolArgs args)
     {
         // The trips between the scenes alone take minutes: "--round-trips" measures only them.
         if (args.Flag("round-trips"))
             return BenchRoundTrips.Run();
+        // One rest of the window ("library" or "paused"), measured in a process of its own.
+        if (args.Text("idle") is { } rest)
+            return BenchIdle.Run(rest);
+        // The way in is timed cold, so in a process that has opened no tactic yet.
+        if (args.Flag("open"))
+            return BenchRoundTrips.Run(BenchOpen.Measure);
+        // A large library in a window of its own, so that what the process holds is the library's alone.
+        // Documents far larger than a tactic, apart, so that they weigh on no other figure.
+        if (args.Flag("large-documents"))
+            return BenchRoundTrips.Run(MeasureLargeDocuments);
+        if (args.Text("library") is { } count && int.TryParse(count, System.Globalization.CultureInfo.InvariantCulture, out int packages))
+            return BenchLibrary.Run(packages, args.Text("shot"));
         var notes = new List<string>();
         var result = new JsonObject();
         string folder = Path.Combine(Path.GetTempPath(), "plavorin-bench", Guid.NewGuid().ToString("N"));
@@ -30,6 +45,11 @@ internal static class BenchVerb
             MeasureFrames(folder, result, notes);
             MeasureLibrary(folder, result, notes, 20);
             MeasureLibrary(folder, result, notes, 200);
+            if (BenchLibrary.InOwnProcess(LargeLibrary, notes) is { } large)
+            {
+                result[$"library_{LargeLibrary}_ms"] = large[$"library_{LargeLibrary}_ms"]?.DeepClone();
+                result[$"library_{LargeLibrary}_mb"] = large[$"library_{LargeLibrary}_mb"]?.DeepClone();
+            }
         }
         finally
         {
@@ -50,6 +70,19 @@ internal static class BenchVerb
             if (trips["peak_mb"] is { } tripsPeak)
                 peak = Math.Max(peak, (double)tripsPeak);
         }
+        if (BenchRoundTrips.InOwnProcess(notes, "--open") is { } open)
+        {
+            result["open_ms"] = open["open_ms"]?.DeepClone();
+            result["open_cold_ms"] = open["open_cold_ms"]?.DeepClone();
+            if (open["peak_mb"] is { } openPeak)
+                peak = Math.Max(peak, (double)openPeak);
+        }
+        if (BenchRoundTrips.InOwnProcess(notes, "--large-documents") is { } documents)
+        {
+            foreach (var key in LargeDocumentKeys)
+                result[key] = documents[key]?.DeepClone();
+        }
+        BenchIdle.MeasureAll(result, notes);
         result["peak_mb"] = Round(peak);
         result["notes"] = new JsonArray([.. notes.Select(n => JsonValue.Create(n))]);
         Console.WriteLine(result.ToJsonString(new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
@@ -123,6 +156,7 @@ internal static class BenchVerb
             result["frame_ms"] = null;
             result["frame_p99_ms"] = null;
             result["empty_frame_ms"] = null;
+            result["interface_ms"] = null;
             return;
         }
         var world = CreateWorld(folder);
@@ -134,7 +168,10 @@ internal static class BenchVerb
         result["frame_alloc_bytes_per_frame"] = Round(allocated);
         result["frame_p99_ms"] = Round(Percentile(frames, 0.99));
         result["triangles"] = host.Renderer.Triangles;
-        result["stage_ms"] = ProfileStages(host, window);
+        var stages = ProfileStages(host, window);
+        result["stage_ms"] = stages;
+        // What putting the interface on screen costs in a frame of playback, where little of it changes.
+        result["interface_ms"] = stages["interface"]?.DeepClone();
         result["renderer"] = window.Renderer;
         host.Renderer.ClearOnly = true;
         result["empty_frame_ms"] = Round(Median(TimeFrames(host, window, out _)));
@@ -199,6 +236,32 @@ internal static class BenchVerb
         world.LoadSceneNow(SceneNames.LibraryIndex);
         world.Step(1 / 60f);
         result[key] = Round(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        world.Quit();
+    }
+
+    private static readonly string[] LargeDocumentKeys = ["load_players_2000_ms", "load_nested_200000_ms"];
+
+    private static void MeasureLargeDocuments(string folder, JsonObject result, List<string> notes)
+    {
+        MeasureLargeDocument(folder, result, notes, LargeDocumentKeys[0], BenchScenario.ManyPlayers(2000));
+        MeasureLargeDocument(folder, result, notes, LargeDocumentKeys[1], BenchScenario.NestedComment(200_000));
+    }
+
+    /// <summary>
+    /// From the scene change to the players on court for a plain document far larger than a
+    /// tactic: a figure that grows with the document alone, not with its square.
+    /// </summary>
+    private static void MeasureLargeDocument(string folder, JsonObject result, List<string> notes, string key, string document)
+    {
+        string data = Path.Combine(folder, key);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "debug.xml"), document);
+        var world = CreateWorld(data);
+        world.Screen.Set(Width, Height, 1);
+        long start = Stopwatch.GetTimestamp();
+        world.LoadSceneNow(SceneNames.TacticIndex);
+        bool loaded = BenchScenario.AwaitPlayers(world, notes);
+        result[key] = loaded ? Round(Stopwatch.GetElapsedTime(start).TotalMilliseconds) : null;
         world.Quit();
     }
 

@@ -7,8 +7,11 @@ internal static class Program
         usage: tools <verb> [options]
           pack [--source DIR] [--out DIR]                turn the play sources of samples/ into tactic packages
           drive [--window] [--scene NAME] [--size WxH]   run the app on commands read from standard input
-          bench [--round-trips]                          print the performance figures as one JSON object
-                                                         (or only the memory over 50 trips between the scenes)
+          bench [--round-trips | --open | --library N [--shot FILE]]
+                                                         print the performance figures as one JSON object
+                                                         (or only the memory over 50 trips between the scenes,
+                                                         or only the way from Enter to the tactic on screen,
+                                                         or only the opening of a library of N packages)
           sample [--figures N] [--frames N] [--size WxH] [--msaa N] [--shot FILE]
                                                          draw the renderer's sample scene and time it
         """;

@@ -19,12 +19,18 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
     // While minimised the world goes on at this pace, without drawing, so timers and downloads still run.
     private const int MinimisedWaitMs = 100;
 
+    // At rest the world still steps this often, for what its steps poll (a download's progress,
+    // a file that appears) and to keep the sound fed; timers that fall due sooner wake it sooner.
+    private const int RestWaitMs = 50;
+
     private readonly DesktopWindow _window;
     private readonly GlRenderer _renderer;
     private readonly SdlAudioOutput? _audio;
     private readonly AudioMixer _mixer = new();
     private readonly SdlSensors _sensors;
     private readonly DesktopServices? _services;
+    private readonly FrameEvents _events = new();
+    private readonly FrameEvents.Apply _handle;
     private bool _closed;
 
     /// <param name="driven">Time moves only by <see cref="Step"/> and the user's input is ignored: for the tool's driver.</param>
@@ -33,6 +39,7 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
         World = world;
         _window = window;
         Driven = driven;
+        _handle = Handle;
         _services = world.Services as DesktopServices;
         _renderer = new GlRenderer(window.Gl, DesktopWindow.ProcAddress, window.IsSoftware, world.Log);
         world.Renderer = _renderer;
@@ -59,12 +66,21 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
     {
         double frequency = SDL_GetPerformanceFrequency();
         ulong last = SDL_GetPerformanceCounter();
+        // A frame is drawn only when it would look different; a frame that drew nothing leaves the
+        // window at rest until input comes or something falls due.
+        _renderer.DrawOnlyChanges = true;
+        bool resting = false, wasMinimised = false;
         while (!Closed)
         {
             ulong frameStart = SDL_GetPerformanceCounter();
             bool minimised = _window.Minimised;
             if (minimised)
                 WaitForEvent(MinimisedWaitMs);
+            else if (resting)
+                WaitForEvent(RestWait());
+            if (wasMinimised && !minimised)
+                World.View.Request();
+            wasMinimised = minimised;
             PumpEvents();
             if (Closed)
                 break;
@@ -77,12 +93,20 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
             _renderer.Suspended = minimised;
             World.Step(dt);
             _mixer.Pump(World);
-            if (minimised)
+            resting = !_renderer.DrewFrame;
+            if (minimised || resting)
                 continue;
             _window.Swap();
             Pace(frameStart, frequency);
         }
         World.Quit();
+    }
+
+    // Milliseconds to wait at rest: until the next thing due, at most the rest's own step.
+    private int RestWait()
+    {
+        double due = (World.NextDueAt - World.Clock.RealTime) * 1000;
+        return due >= RestWaitMs ? RestWaitMs : (int)Math.Ceiling(Math.Max(0, due));
     }
 
     /// <summary>Runs one frame of the given length and shows it; the driver's way of moving time.</summary>
@@ -133,18 +157,20 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
     private void WaitForEvent(int timeoutMs)
     {
         SDL_Event e;
-        if (SDL_WaitEventTimeout(&e, timeoutMs))
-            Handle(in e);
+        if (_events.Waiting == 0 && SDL_WaitEventTimeout(&e, timeoutMs))
+            _events.Add(in e);
     }
 
+    // Events wait in order and each frame applies its share of them (see FrameEvents).
     private void PumpEvents()
     {
         SDL_Event e;
         while (SDL_PollEvent(&e))
-            Handle(in e);
+            _events.Add(in e);
+        _events.ApplyFrame(_handle);
     }
 
-    private void Handle(in SDL_Event e)
+    private void Handle(in SDL_Event e, string? typed)
     {
         var type = (SDL_EventType)e.type;
         switch (type)
@@ -153,6 +179,15 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 _closed = true;
                 return;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                // What the window showed may be gone: it is drawn again whatever the scene does.
+                World.View.Request();
+                break;
         }
         if (Driven)
             return;
@@ -167,9 +202,8 @@ internal sealed unsafe class DesktopHost : IAppHost, IDisposable
                 input.FeedKeyUp(KeyMap.FromSdl(e.key.key));
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                string? text = DesktopWindow.Utf8(e.text.text);
-                if (!string.IsNullOrEmpty(text))
-                    input.FeedText(text);
+                if (!string.IsNullOrEmpty(typed))
+                    input.FeedText(typed);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 // Touches arrive as fingers too; their imitation of a mouse would count them twice.

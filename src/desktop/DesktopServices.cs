@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using System.Net.NetworkInformation;
 using Plavorin.Platform.Services;
 using static SDL.SDL3;
@@ -7,8 +9,15 @@ namespace Plavorin.Desktop;
 /// <summary>What the app asks of the desktop: its data folder, the user's language, the browser, the clipboard and quitting.</summary>
 internal sealed unsafe class DesktopServices : IAppServices
 {
-    public DesktopServices(string dataFolder)
+    // How long a page's opener may take to say that it failed; one still running has found a browser.
+    private const int OpenerVerdictMs = 1500;
+
+    private readonly Log? _log;
+
+    /// <param name="log">Where a page that cannot be opened says why.</param>
+    public DesktopServices(string dataFolder, Log? log = null)
     {
+        _log = log;
         DataFolder = dataFolder;
         Directory.CreateDirectory(dataFolder);
         SystemLanguage = PreferredLanguage();
@@ -39,7 +48,53 @@ internal sealed unsafe class DesktopServices : IAppServices
         set => SDL_SetClipboardText(value ?? "");
     }
 
-    public bool OpenUrl(string url) => MayOpen(url, AppContext.BaseDirectory) is { } uri && SDL_OpenURL(uri.AbsoluteUri);
+    public bool OpenUrl(string url)
+    {
+        if (MayOpen(url, AppContext.BaseDirectory) is not { } uri)
+        {
+            _log?.Warning($"OpenUrl(): {url} is neither a web page nor a page of the app, and is not opened");
+            return false;
+        }
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            if (SDL_OpenURL(uri.AbsoluteUri))
+                return true;
+            _log?.Warning($"OpenUrl(): the system could not open {uri.AbsoluteUri}: {SDL_GetError()}");
+            return false;
+        }
+        return OpenWithXdg(uri.AbsoluteUri);
+    }
+
+    // On the other desktops the page goes to xdg-open, the desktops' common way of opening one. It is
+    // started here, not by the windowing library, which answers success even where xdg-open is
+    // missing; and a failure that xdg-open reports at once (no browser set up) is answered as one.
+    private bool OpenWithXdg(string address)
+    {
+        const string Opener = "xdg-open";
+        var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
+        start.ArgumentList.Add(address);
+        try
+        {
+            using var opener = Process.Start(start);
+            if (opener == null)
+                return false;
+            if (!opener.WaitForExit(OpenerVerdictMs) || opener.ExitCode == 0)
+                return true;
+            string why = opener.ExitCode switch
+            {
+                3 => "a tool it needs is missing (no browser?)",
+                4 => "the opening failed (no browser set up?)",
+                _ => "it failed",
+            };
+            _log?.Warning($"OpenUrl(): {Opener} could not open {address}: {why} (exit code {opener.ExitCode})");
+            return false;
+        }
+        catch (Win32Exception e)
+        {
+            _log?.Warning($"OpenUrl(): {address} is not opened: {Opener} cannot be started ({e.Message}); on Debian it comes with the package xdg-utils");
+            return false;
+        }
+    }
 
     /// <summary>
     /// The address to hand to the system, or null: web pages and mail, and the pages shipped in the app's

@@ -79,5 +79,12 @@ public sealed class UiAndInputTests
         host.Drag(new Vector2(slider.XOf(0.1f), 360), new Vector2(slider.XOf(0.8f), 360));
         Assert.Equal(["down", "up"], log);
         Assert.Equal(0.8f, slider.Value, 2);
+
+        // One jump of the held pointer moves the handle at once, before any further move or the release.
+        host.MoveTo(slider.XOf(0.2f), 360);
+        host.KeyDown(Key.MouseLeft);
+        host.MoveTo(slider.XOf(0.6f), 360);
+        Assert.Equal(0.6f, slider.Value, 2);
+        host.KeyUp(Key.MouseLeft);
     }
 }

@@ -15,9 +15,8 @@ internal static class PackVerb
 {
     public static int Run(ToolArgs args)
     {
-        string root = RepositoryRoot();
-        string source = args.Text("--source") ?? Path.Combine(root, "samples");
-        string output = args.Text("--out") ?? Path.Combine(source, "packages");
+        string source = Folder(args, "source") ?? Path.Combine(RepositoryRoot(), "samples");
+        string output = Folder(args, "out") ?? Path.Combine(source, "packages");
         var app = AppSettings.Load(AppContext.BaseDirectory);
         var cipher = new PackageCipher(app.PackageKey, app.PackageIv);
         Directory.CreateDirectory(output);
@@ -32,6 +31,14 @@ internal static class PackVerb
         }
         Console.Error.WriteLine($"pack: {made} packages in {output}");
         return made > 0 ? 0 : 1;
+    }
+
+    // An option given without its folder is refused: falling back to the default would overwrite the repository's packages.
+    private static string? Folder(ToolArgs args, string name)
+    {
+        if (!args.Flag(name))
+            return null;
+        return args.Text(name) is { Length: > 0 } folder ? Path.GetFullPath(folder) : throw new ArgumentException($"pack: --{name} takes a folder.");
     }
 
     /// <summary>The archive of a play: "debug.xml" and "&lt;name&gt;.png".</summary>

@@ -43,17 +43,29 @@ internal static class Atlas
     /// <summary>Fills every cell's gutter with its picture's edge pixels.</summary>
     public static void Bleed(SKBitmap bitmap)
     {
+        // Straight on the pixels: a call per pixel into the picture made a figure's first frame slow.
+        var pixels = bitmap.GetPixelSpan();
+        int stride = bitmap.RowBytes;
+        int bytesPerPixel = bitmap.BytesPerPixel;
         foreach (var cell in Cells)
         {
             var r = Inner(cell);
             int l = (int)r.Left, t = (int)r.Top, rr = (int)r.Right - 1, b = (int)r.Bottom - 1;
-            for (int y = (int)cell.Top; y < (int)cell.Bottom; y++)
+            int x0 = Math.Max(0, (int)cell.Left), x1 = Math.Min(bitmap.Width, (int)cell.Right);
+            int y0 = Math.Max(0, (int)cell.Top), y1 = Math.Min(bitmap.Height, (int)cell.Bottom);
+            for (int y = y0; y < y1; y++)
             {
-                for (int x = (int)cell.Left; x < (int)cell.Right; x++)
+                int sy = Math.Clamp(y, t, b);
+                for (int x = x0; x < x1; x++)
                 {
                     if (x >= l && x <= rr && y >= t && y <= b)
+                    {
+                        // The rest of the row inside the picture stays as it is.
+                        x = rr;
                         continue;
-                    bitmap.SetPixel(x, y, bitmap.GetPixel(Math.Clamp(x, l, rr), Math.Clamp(y, t, b)));
+                    }
+                    int sx = Math.Clamp(x, l, rr);
+                    pixels.Slice(sy * stride + sx * bytesPerPixel, bytesPerPixel).CopyTo(pixels.Slice(y * stride + x * bytesPerPixel, bytesPerPixel));
                 }
             }
         }

@@ -22,6 +22,8 @@ public static class FloorPicture
     {
         var texture = Texture.FromSource(width, height, () => Texture.PaintPixels(width, height, canvas => Draw(canvas, width, height)), "hall floor");
         texture.Anisotropic = true;
+        // Every tactic shows it: its upload is the dearest part of a tactic's first frame.
+        texture.KeepOnGpu = true;
         return texture;
     }
 

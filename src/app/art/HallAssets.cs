@@ -10,5 +10,12 @@ public sealed class HallAssets
 
     public Texture Floor => _floor ??= FloorPicture.Paint();
 
-    public Texture Net => _net ??= Goals.NetTexture();
+    public Texture Net => _net ??= KeptOnGpu(Goals.NetTexture());
+
+    // The hall's pictures come back with every tactic of the world: their GPU copies stay.
+    private static Texture KeptOnGpu(Texture texture)
+    {
+        texture.KeepOnGpu = true;
+        return texture;
+    }
 }

@@ -8,13 +8,18 @@ namespace Plavorin.App.Art;
 internal static class KitPainter
 {
     /// <summary>The figure's picture; its pixels go once the GPU has them, and are painted again if wanted.</summary>
-    public static Texture Paint(Kit kit, Appearance look, BodyStyle style) =>
-        Texture.FromSource(Atlas.Size, Atlas.Size, () =>
+    public static Texture Paint(Kit kit, Appearance look, BodyStyle style)
+    {
+        var texture = Texture.FromSource(Atlas.Size, Atlas.Size, () =>
         {
             var bitmap = Texture.PaintPixels(Atlas.Size, Atlas.Size, canvas => Draw(canvas, kit, look, style));
             Atlas.Bleed(bitmap);
             return bitmap;
         }, $"kit-{kit.Shirt}-{kit.Number}");
+        // The same figures come back with the next tactic: their pictures stay on the GPU.
+        texture.KeepOnGpu = true;
+        return texture;
+    }
 
     private static void Draw(SKCanvas c, Kit kit, Appearance look, BodyStyle style)
     {

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.Extensions.Configuration;
 
 namespace Plavorin.App.Common;
@@ -34,6 +36,8 @@ public sealed class AppSettings
         RequireAsciiLength(nameof(PackageKey), PackageKey, PackageKeyLength);
         RequireAsciiLength(nameof(PackageIv), PackageIv, PackageKeyLength);
         RequireAsciiLength(nameof(PassPhrase), PassPhrase, PassPhraseLength);
+        RequireCipherKey(nameof(PackageKey), [.. Encoding.ASCII.GetBytes(PackageKey), .. Encoding.ASCII.GetBytes(PackageKey[..8])]);
+        RequireCipherKey(nameof(PassPhrase), Encoding.UTF8.GetBytes(PassPhrase));
     }
 
     /// <summary>The folder of the app's data; the documents folder is this folder plus a separator.</summary>
@@ -67,7 +71,7 @@ public sealed class AppSettings
     public string HelpPageEs { get; }
 
     /// <summary>Reads "appsettings.json" in <paramref name="folder"/> (the executable's folder by default) and the environment.</summary>
-    /// <exception cref="AppSettingsException">A key or pass phrase has the wrong length.</exception>
+    /// <exception cref="AppSettingsException">A key or pass phrase has the wrong length, or the cipher refuses it as weak.</exception>
     public static AppSettings Load(string? folder = null)
     {
         var config = new ConfigurationBuilder()
@@ -91,6 +95,21 @@ public sealed class AppSettings
     {
         if (value.Length != length || value.Any(c => c > 127))
             throw new AppSettingsException($"The setting {name} must be {length} ASCII characters (it has {value.Length}); set it in {FileName} or {EnvironmentPrefix}{name}.");
+    }
+
+    // Triple-DES refuses a key whose parts repeat (it would be single DES); such a key would
+    // only fail later, at every use of the cipher, so it is refused here, before anything runs.
+    private static void RequireCipherKey(string name, byte[] tripleKey)
+    {
+        using var des = TripleDES.Create();
+        try
+        {
+            des.Key = tripleKey;
+        }
+        catch (CryptographicException)
+        {
+            throw new AppSettingsException($"The setting {name} is a weak key that the cipher refuses (two of its 8-character parts are alike); choose another in {FileName} or {EnvironmentPrefix}{name}.");
+        }
     }
 }
 

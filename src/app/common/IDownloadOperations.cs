@@ -23,4 +23,7 @@ public interface IDownloadOperations
     bool DownloadFile(string filename, string toDirectory, CancellationToken cancel);
 
     List<TacticFile>? FindKVXFilesLocal();
+
+    /// <summary>The server the settings in use point at, as "host:port", for the user's messages.</summary>
+    string ServerInUse();
 }

@@ -40,6 +40,9 @@ public interface ITacticSceneController
     {
     }
 
+    /// <summary>The player menu is open: the scene's keys, the tools' included, wait until it closes.</summary>
+    bool IsPlayerMenuOpen => false;
+
     /// <summary>Names the entity the first-person view looks from (fVal 1), or hides the name (0).</summary>
     void ShowTxCurrentFPSView(float fVal, string strPlayer)
     {

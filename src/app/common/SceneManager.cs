@@ -8,4 +8,7 @@ public static class SceneManager
     /// <summary>The controller on "GOSceneManager", or null outside the tactic scene.</summary>
     public static ITacticSceneController? Controller(World world) =>
         world.FindAny(ObjectNames.SceneManager)?.GetComponent<ITacticSceneController>();
+
+    /// <summary>Whether the player menu is open, which silences the scene's keys; asked only once a key is down, since it searches the scene.</summary>
+    public static bool PlayerMenuOpen(World world) => Controller(world)?.IsPlayerMenuOpen == true;
 }

@@ -166,6 +166,13 @@ public sealed class AnimationTimeControl : Component
         if (bOtherPlayersStopped && controlPlayer != null)
         {
             controlPlayer.ChangeAnimationTime(v);
+            // The others stand where they are, but the balls go to the time: a standing player
+            // holds a ball only if he holds it then, so that each ball shows once, in a hand or on the court.
+            foreach (var p in lPlayers)
+            {
+                if (p != controlPlayer)
+                    p.ApplyBallHolding(v);
+            }
         }
         else
         {

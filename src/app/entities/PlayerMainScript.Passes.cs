@@ -159,12 +159,16 @@ public sealed partial class PlayerMainScript
         if (light != "1" && light != "0")
             return;
         FindNearestBall();
+        // The key has taken effect once its event fires: what is shown is the holding just after
+        // it. At the key's own time a player who held the ball from the start still holds it, so
+        // his release would otherwise leave the ball in his hand until the next take.
+        float after = MathF.BitIncrement(animEventOnLight.Time);
         // A take can end another player's hold, so every hand and every ball is brought up to date.
         var roster = World.Shared<EntityRoster>();
         foreach (var p in roster.Players)
-            p.ApplyBallHolding(animEventOnLight.Time);
+            p.ApplyBallHolding(after);
         foreach (var ball in roster.Balls)
-            ball.ApplyBallHolding(animEventOnLight.Time);
+            ball.ApplyBallHolding(after);
     }
 
     /// <summary>Shows the hand ball and the ring exactly when the player holds a ball at the time.</summary>

@@ -74,7 +74,8 @@ public sealed partial class PlayerMainScript
     public void ChangeAnimationSpeed(float fNewSpeed)
     {
         Path.SetPlaybackSpeed(fNewSpeed);
-        if (Path.Mode == PathMode.Playing && !Path.IsScrubbing && m_strCurrentAnim != BodyAnimationNames.Nihil)
+        // A body standing still takes the speed too: its idle and the gesture that follows keep the tactic's pace.
+        if (Path.Mode == PathMode.Playing && !Path.IsScrubbing)
             SetBodySpeed(fNewSpeed);
     }
 

@@ -42,15 +42,31 @@ public sealed class CarouselFit : Component
         float w = World.Screen.Width / s, h = World.Screen.Height / s;
         float free = h - Top - Bottom;
         float below = CaptionHeight + Gap + PlayHeight + Gap;
-        float k = Math.Clamp(MathF.Min((free - below) / NeededHeight, w / ReferenceWidth * 1.05f), 0.5f, 2.2f);
+        float k = StripScale(w, h, Top, Bottom);
         float strip = NeededHeight * k;
         float top = Top + MathF.Max(0, (free - strip - below) / 2);
         Area.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0, top), new Vector2(0, top + strip));
         Viewport.DisplayScale = k;
         Viewport.PlaceAt(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(w / k, strip / k));
-        Caption?.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(40, top + strip), new Vector2(-40, top + strip + CaptionHeight));
+        // With no element on show the caption may take the strip's room and wrap, so that a long
+        // message (the empty library names its folder) is read whole at any width.
+        bool empty = Carousel.CarouselScroll.Of(World) is not { activeButtons.Count: > 0 };
+        Caption?.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(40, empty ? top : top + strip), new Vector2(-40, top + strip + CaptionHeight));
+        if (Caption is UiText text)
+            text.Wrap = empty;
         Play?.PlaceAt(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top + strip + CaptionHeight + Gap), new Vector2(220, PlayHeight));
         FrameCoverFlow(ElementHeight * k * s, (top + strip / 2) * s);
+    }
+
+    // How much larger than its own units the strip is drawn in a window of this size (layout units).
+    private static float StripScale(float w, float h, float top, float bottom) =>
+        Math.Clamp(MathF.Min((h - top - bottom - (CaptionHeight + Gap + PlayHeight + Gap)) / NeededHeight, w / ReferenceWidth * 1.05f), 0.5f, 2.2f);
+
+    /// <summary>Screen pixels to one unit of the strip in the world's window: what its pictures are decoded for.</summary>
+    public static float PixelsPerStripUnit(World world)
+    {
+        float s = world.Ui.Scale;
+        return StripScale(world.Screen.Width / s, world.Screen.Height / s, ToolbarBottom, 36) * s;
     }
 
     // Backs the camera off or draws it near so that a page is as tall as the strip's selected

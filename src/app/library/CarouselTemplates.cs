@@ -117,7 +117,7 @@ public static class CarouselTemplates
         button.Clicked += group.OpenGroup_Click;
         if (returns)
         {
-            group.GroupName = "Back to groups";
+            group.GroupName = world.Localisation.Get(Common.Sheets.Lumaret, LibraryTextKeys.BackToGroups);
             rect.Icon = LibraryIcons.Back;
         }
         return obj;
@@ -126,6 +126,12 @@ public static class CarouselTemplates
     /// <summary>A button that draws only a frame when the pointer is on it: the picture below is the control.</summary>
     public sealed class HitArea : UiButton
     {
+        // The strip as a whole is the keyboard's stop; its cards are not stops of their own.
+        public HitArea() => TabStop = false;
+
+        // Its painting depends on the pointer alone (the rectangle and the theme are counted for every element).
+        protected override void AddLook(ref HashCode look) => look.Add(IsHovered || IsPressed);
+
         public override void Paint(SKCanvas canvas, float opacity)
         {
             if (!IsHovered && !IsPressed)
@@ -142,6 +148,17 @@ public static class CarouselTemplates
     {
         public MyCustomElementUI? Element { get; set; }
 
+        protected override void AddLook(ref HashCode look) => look.Add(Highlight());
+
+        // How lit the frame is: brighter as the selected element's highlight grows, 0 for the others.
+        private float Highlight()
+        {
+            var carousel = Element == null ? null : CarouselScroll.Of(World);
+            if (carousel == null || Element!.elementID != carousel.selectedElementID)
+                return 0;
+            return Math.Clamp((Element.rect?.DisplayScale ?? 1) - 1, 0, 0.75f) / 0.75f;
+        }
+
         public override void Paint(SKCanvas canvas, float opacity)
         {
             using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(12, 15, 22, (byte)(235 * opacity)) };
@@ -149,8 +166,7 @@ public static class CarouselTemplates
             var carousel = Element == null ? null : CarouselScroll.Of(World);
             if (carousel == null || Element!.elementID != carousel.selectedElementID)
                 return;
-            // Brighter as the highlight grows.
-            float k = Math.Clamp((Element.rect?.DisplayScale ?? 1) - 1, 0, 0.75f) / 0.75f;
+            float k = Highlight();
             paint.Style = SKPaintStyle.Stroke;
             paint.StrokeWidth = Px(2.5f);
             paint.Color = Theme.Accent.WithAlpha((byte)(255 * k * opacity));
@@ -161,6 +177,11 @@ public static class CarouselTemplates
     /// <summary>A dark band rising from a thumbnail's lower edge, so that its title reads on any picture.</summary>
     public sealed class BottomShade : UiElement
     {
+        // The shade is the same on every thumbnail: its rectangle and opacity are the whole of its look.
+        protected override void AddLook(ref HashCode look)
+        {
+        }
+
         public override void Paint(SKCanvas canvas, float opacity)
         {
             using var shader = SKShader.CreateLinearGradient(new SKPoint(0, Rect.Top), new SKPoint(0, Rect.Bottom),
@@ -179,9 +200,18 @@ public static class CarouselTemplates
         public CarouselGroup? Group { get; set; }
         public IconPainter? Icon { get; set; }
 
+        protected override void AddLook(ref HashCode look)
+        {
+            look.Add(Hovered);
+            look.Add(Group?.returnButton);
+            look.Add(Icon);
+        }
+
+        private bool Hovered => Owner.Children.Any(c => c.GetComponent<HitArea>() is { IsHovered: true });
+
         public override void Paint(SKCanvas canvas, float opacity)
         {
-            bool hover = Owner.Children.Any(c => c.GetComponent<HitArea>() is { IsHovered: true });
+            bool hover = Hovered;
             using var paint = new SKPaint { IsAntialias = true, Color = (hover ? new SKColor(40, 48, 64) : new SKColor(22, 27, 38)).WithAlpha((byte)(235 * opacity)) };
             canvas.DrawRoundRect(Rect, Px(10), Px(10), paint);
             paint.Style = SKPaintStyle.Stroke;

@@ -149,7 +149,8 @@ public sealed class DownloadWorker
         stop.ThrowIfCancellationRequested();
         if (connexionError)
         {
-            End(DownloadTextKeys.ConnectionError);
+            // The server is named: out of the box the examples server may be one the user never chose.
+            _camspt.UpdateTacticsEnded(false, Text(DownloadTextKeys.ConnectionError) + " " + _genXML.ServerInUse());
             return;
         }
         if (listing == null)
@@ -237,6 +238,8 @@ public sealed class DownloadWorker
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error("CleanLocalFiles() error: " + e.Message);
+            // Whatever moved in or went before the fault stays so: the carousel shows the folder.
+            _camspt.PackagesChanged();
             _camspt.UpdateTacticsEnded(false, DownloadTextKeys.CopyFailed);
             return;
         }

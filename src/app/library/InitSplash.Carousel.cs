@@ -3,6 +3,7 @@ using Plavorin.App.Common;
 using Plavorin.App.Library.Carousel;
 using Plavorin.App.Library.CoverFlow;
 using Plavorin.App.TacticFiles;
+using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Scene;
 using Plavorin.Platform.Ui;
 using SkiaSharp;
@@ -50,6 +51,9 @@ public sealed partial class InitSplash
 
     private string FilterPath => Path.Combine(World.Services.DataFolder, FilterFile.FileName);
 
+    /// <summary>Whether the carousel shows at least one tactic; while it shows none, the caption carries the status text.</summary>
+    public bool ShowsTactics => htTactic is { Count: > 0 } && ImagesPres is { buttons.Count: > 0 };
+
     /// <summary>The full build: an element for every package whose thumbnail unpacks.</summary>
     public void CreateCaroussel(TacticFile[]? files, string title, bool bRebuildCoverFlow)
     {
@@ -61,10 +65,16 @@ public sealed partial class InitSplash
         }
         _filtered = false;
         htTactic = [];
-        for (int i = 0; i < files.Length; i++)
-            BuildElement(files[i].tacticName, i, full: true);
+        _unreadable = 0;
+        BuildElements(files.Select(f => f.tacticName).ToList(), full: true);
+        // Packages that are all unreadable (another key, damaged files) would leave a blank screen.
+        if (files.Length > 0 && _unreadable == files.Length)
+            (cameraSplash ?? camspt)?.SetText(string.Format(System.Globalization.CultureInfo.CurrentCulture, World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.NoneUnpacked), files.Length));
         EnsureSelection();
     }
+
+    // How many packages of the last full build did not unpack.
+    private int _unreadable;
 
     /// <summary>The rebuild after a successful download, from the folder as it is now.</summary>
     public void ReloadFileList()
@@ -91,8 +101,9 @@ public sealed partial class InitSplash
         }
         htTactic ??= [];
         if (!htTactic.ContainsValue(name))
-            BuildElement(name, htTactic.Count, full: false);
+            BuildElements([name], full: false);
         EnsureSelection();
+        SaveFilteredFilesNow();
     }
 
     /// <summary>Shows exactly these tactics.</summary>
@@ -104,43 +115,77 @@ public sealed partial class InitSplash
         htTactic ??= [];
         htTactic.Clear();
         _filtered = true;
-        foreach (var name in names)
-            BuildElement(name, htTactic.Count, full: false);
+        BuildElements(names, full: false);
         EnsureSelection();
+        SaveFilteredFilesNow();
     }
 
-    // One element for one tactic. A package that does not unpack, or whose thumbnail is missing
-    // or damaged, keeps its name in the table but gets no element.
-    private void BuildElement(string name, int position, bool full)
+    // The elements for these tactics, in this order, from the given place of the name table on.
+    // A package that does not unpack, or whose own thumbnail is missing or not a picture, keeps its
+    // name in the table but gets no element. Only the thumbnail's file is kept: its picture is
+    // decoded at the strip's size when the element comes into view (see CarouselScroll).
+    private void BuildElements(IReadOnlyList<string> names, bool full)
     {
-        htTactic![position] = name;
-        if (_package == null || !_package.UnToutCurrentTacticFile(name + TacticPackage.PackageExtension))
-            return;
-        string png = _package.TmpPath + name + ".png";
-        if (!File.Exists(png))
-            return;
-        SKImage? sprite;
+        if (names.Count > 1)
+            _package?.DecipherAhead(names.Select(n => n + TacticPackage.PackageExtension).ToList());
+        // The thumbnails in "tmp" by their file name; one that a later package writes over must stay in memory.
+        var built = new Dictionary<string, (string Name, ThumbnailFile File)>(StringComparer.Ordinal);
+        var overwritten = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            htTactic![htTactic.Count] = name;
+            if (_package == null || !_package.UnToutCurrentTacticFile(name + TacticPackage.PackageExtension))
+            {
+                _unreadable++;
+                continue;
+            }
+            foreach (var member in _package.LastMembers)
+            {
+                if (built.TryGetValue(member, out var other) && other.Name != name)
+                    overwritten.Add(member);
+            }
+            if (OwnThumbnail(name) is not { } thumbnail)
+                continue;
+            if (!ThumbnailPicture.Check(thumbnail, out string? error))
+            {
+                Log.Error("CreateCaroussel(): the thumbnail of " + name + " cannot be read: " + error);
+                continue;
+            }
+            var file = new ThumbnailFile(thumbnail);
+            built[name + ".png"] = (name, file);
+            overwritten.Remove(name + ".png");
+            AddElement(name, file, full);
+        }
+        foreach (var (member, (_, file)) in built)
+        {
+            if (!overwritten.Contains(member))
+                file.KeepOnDisk(_package!.TmpPath + member);
+        }
+    }
+
+    // The thumbnail that the package just unpacked holds itself: a picture of that name left in
+    // "tmp" by another package is not its own.
+    private byte[]? OwnThumbnail(string name)
+    {
+        string member = name + ".png";
+        if (_package == null || !_package.LastMembers.Contains(member, StringComparer.Ordinal))
+            return null;
         try
         {
-            using var bitmap = SKBitmap.Decode(png);
-            sprite = bitmap == null ? null : SKImage.FromBitmap(bitmap);
+            return File.ReadAllBytes(_package.TmpPath + member);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("CreateCaroussel(): the thumbnail " + png + " cannot be read: " + e.Message);
-            return;
+            Log.Error("CreateCaroussel(): the thumbnail " + _package.TmpPath + member + " cannot be read: " + e.Message);
+            return null;
         }
-        if (sprite == null)
-        {
-            Log.Error("CreateCaroussel(): the thumbnail " + png + " is not a picture");
-            return;
-        }
+    }
+
+    private void AddElement(string name, ThumbnailFile thumbnail, bool full)
+    {
         var carousel = ImagesPres;
         if (imageElementUI == null || parentImagesList == null || carousel == null)
-        {
-            sprite.Dispose();
             return;
-        }
         var obj = imageElementUI(parentImagesList.Owner);
         obj.Name = name;
         var element = obj.GetComponent<MyCustomElementUI>()!;
@@ -155,7 +200,7 @@ public sealed partial class InitSplash
             element.myCustomData.levelData = name;
             element.myCustomData.versionData = "";
         }
-        element.SetImage(sprite);
+        element.SetThumbnail(thumbnail);
         element.UpdateTextsData();
         carousel.buttons.Add(obj);
         carousel.UpdateAll();
@@ -163,10 +208,11 @@ public sealed partial class InitSplash
             carousel.LerpToNearestButton();
     }
 
-    // After any build an element is selected.
+    // After any build the chosen order, grouping and search apply, and an element is selected.
     private void EnsureSelection()
     {
         var carousel = ImagesPres;
+        carousel?.ApplyView();
         if (carousel is not { active: true } || carousel.activeButtons.Count == 0)
             return;
         if (carousel.selectedElementID < 0 || carousel.selectedElementID >= carousel.buttons.Count)
@@ -267,6 +313,24 @@ public sealed partial class InitSplash
         FilterFile.Write(FilterPath, lstFilteredFiles);
     }
 
+    /// <summary>
+    /// Writes "Filter.dat" as soon as the filters change (a desktop app is quit, never paused, and
+    /// may be ended at any time); a folder that cannot be written is logged and the view goes on.
+    /// </summary>
+    public bool SaveFilteredFilesNow()
+    {
+        try
+        {
+            SaveFilteredFiles();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("SaveFilteredFiles(): " + FilterPath + " cannot be written: " + e.Message);
+            return false;
+        }
+    }
+
     public void ReadFilterFile()
     {
         if (FilterFile.Read(FilterPath) is { } names)
@@ -293,16 +357,21 @@ public sealed partial class InitSplash
         if (scptFbook == null || ImagesPres == null)
             return;
         var table = new Dictionary<int, string>();
-        var pictures = new List<SKImage>();
+        var textures = new List<Texture>();
+        // A page stands as large as the strip's selected element, so its picture is decoded for that size.
+        var (w, h) = ImagesPres.SelectedPixels();
         foreach (var name in names)
         {
             var element = ImagesPres.elements.FirstOrDefault(e => e.LevelData == name && !e.IsDestroyed);
-            if (element?.image?.Image is not { } picture)
+            if (element == null)
                 continue;
-            table[pictures.Count] = name + TacticPackage.PackageExtension;
-            pictures.Add(picture);
+            using var sharp = element.PictureFor(w, h);
+            if ((sharp ?? element.image?.Image) is not { } picture)
+                continue;
+            table[textures.Count] = name + TacticPackage.PackageExtension;
+            textures.Add(FlipBook.TextureOf(picture));
         }
-        scptFbook.textures = pictures.Select(p => FlipBook.TextureOf(p)).ToArray();
+        scptFbook.textures = [.. textures];
         scptFbook.SetGuiTx(null, txTactic);
         scptFbook.InitCoverFlow(table);
         SetStripShown(false);
@@ -310,11 +379,15 @@ public sealed partial class InitSplash
 
     private void RemoveCoverFlow()
     {
+        bool shown = scptFbook != null;
         if (World.FindAny(LibraryNames.CoverFlowClone) is { } old)
             World.DestroyImmediate(old);
         ReloadPrefCoverFlow = null;
         scptFbook = null;
         SetStripShown(true);
+        // The cover-flow wrote its focused page into the caption; the strip's selection takes it back.
+        if (shown)
+            ImagesPres?.ShowSelectionCaption();
     }
 
     // The cover-flow's pages are drawn in the scene behind the interface, so the painted backdrop

@@ -6,6 +6,9 @@ namespace Plavorin.App.Library;
 // The tactics-server settings and the download run bodies.
 public sealed partial class InitSplash
 {
+    /// <summary>The highest TCP port; a port above it, like none, leaves the settings incomplete.</summary>
+    public const int MaxPort = 65535;
+
     /// <summary>The tactic-file operations of the download runs.</summary>
     public LibraryFiles? genXML;
 
@@ -44,13 +47,16 @@ public sealed partial class InitSplash
         camspt?.SetFieldsServerConfig(address, port, mode, directory, login, pass);
     }
 
+    // The settings' own messages, which end once the settings are complete and stored.
+    private IEnumerable<string> SettingsMessages => [World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.ConfigurationIncomplete), World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.WriteError)];
+
     /// <summary>Stores the server settings as entered, and says when they are incomplete or could not be written.</summary>
     public void CheckServerConfiguration(string server, int port, bool mode, string directory, string login, string pass)
     {
         string? key;
         if (PanelFiles is not { } files || !files.WriteServerConfigFile(server, port, mode, directory, login, pass))
             key = LibraryTextKeys.WriteError;
-        else if (port == 0 || string.IsNullOrEmpty(server) || string.IsNullOrEmpty(directory) || string.IsNullOrEmpty(login) || string.IsNullOrEmpty(pass))
+        else if (port is <= 0 or > MaxPort || string.IsNullOrEmpty(server) || string.IsNullOrEmpty(directory) || string.IsNullOrEmpty(login) || string.IsNullOrEmpty(pass))
             key = LibraryTextKeys.ConfigurationIncomplete;
         else
             key = null;
@@ -60,12 +66,13 @@ public sealed partial class InitSplash
                 CarouselScroll.Of(World)?.UpdateAll();
             if (gtxref != null)
                 gtxref.Text = "";
+            if (camspt?.CaptionMessage is { } shown && SettingsMessages.Contains(shown))
+                camspt?.ClearMessage();
             return;
         }
         string text = World.Localisation.Get(Sheets.Lumaret, key);
         if (gtxref != null)
             gtxref.Text = text;
-        if (txTactic != null)
-            txTactic.Text = text;
+        camspt?.ShowMessage(text);
     }
 }

@@ -45,8 +45,11 @@ public sealed partial class InitSplash : Component
     public bool bLoadTactic;
     public string targetSceneName = SceneNames.Tactic;
 
-    /// <summary>The direction of the last swipe; nothing reads it.</summary>
-    public Vector2 swipeDirection;
+    /// <summary>The direction of the last swipe the touch layer reported; nothing reads it.</summary>
+    public Platform.Input.SwipeDirection swipeDirection;
+
+    /// <summary>The name of the loading scene that <see cref="SetLoadingScene"/> was given.</summary>
+    public string loadingSceneName = "";
 
     /// <summary>The tutorial's language chosen at start.</summary>
     public string tutoLanguage = "";
@@ -82,21 +85,35 @@ public sealed partial class InitSplash : Component
     // One handler for both subscribing and leaving, so that leaving makes no new one.
     private Action<Plavorin.Platform.Scene.Scene>? _levelLoaded;
 
+    private Action<Platform.Input.Swipe>? _swipeEnd;
+
     protected override void OnEnable()
     {
         World.SceneLoaded += _levelLoaded ??= OnLevelLoaded;
+        swipeDirection = Platform.Input.SwipeDirection.None;
+        if (GetComponent<Platform.Input.SwipeGestures>() is { } gestures)
+            gestures.SwipeEnded += _swipeEnd ??= On_SwipeEnd;
         // A replay recorder kept from a tactic has nothing to record in the library.
         if (World.FindAny(LibraryNames.ReplayManager) is { } recorder)
             World.DestroyImmediate(recorder);
     }
 
-    protected override void OnDisable() => World.SceneLoaded -= _levelLoaded;
+    protected override void OnDisable()
+    {
+        World.SceneLoaded -= _levelLoaded;
+        if (GetComponent<Platform.Input.SwipeGestures>() is { } gestures)
+            gestures.SwipeEnded -= _swipeEnd;
+    }
+
+    /// <summary>The touch layer's report of a finished swipe: its direction is noted.</summary>
+    public void On_SwipeEnd(Platform.Input.Swipe gesture) => swipeDirection = gesture.Direction;
 
     protected override void Start()
     {
         Owner.KeepOnSceneChange = true;
         cameraSplash = World.Find(LibraryNames.MainCamera)?.GetComponent<MainCameraSplash>();
         StartRoutine(ChangeTutoLanguage());
+        StartRoutine(PrepareHallPictures());
         _strDocPath = GetDocumentsPath();
         _package = new TacticPackage(_strDocPath, new PackageCipher(Settings.PackageKey, Settings.PackageIv), Log, UnpackVariant.Library);
         try
@@ -176,6 +193,25 @@ public sealed partial class InitSplash : Component
 
     public void DoubleTap() => GuiFireLoadTactic();
 
+    // The pictures every tactic shows (the hall's floor and nets, the players' common number discs)
+    // go to the GPU while the library is on screen, a moment after it shows and one a frame, rather
+    // than in the first frame of the first tactic. They keep their GPU copies.
+    private IEnumerator PrepareHallPictures()
+    {
+        yield return new WaitSeconds(1);
+        if (World.Renderer is not { } renderer)
+            yield break;
+        var hall = World.Shared<Art.HallAssets>();
+        renderer.Prepare(hall.Floor);
+        yield return null;
+        renderer.Prepare(hall.Net);
+        foreach (string disc in TacticScene.DiscTextures.Common())
+        {
+            yield return null;
+            renderer.Prepare(TacticScene.DiscTextures.Get(World, disc));
+        }
+    }
+
     /// <summary>The launch step: notes the file to open, waits half a second, and loads the tactic scene.</summary>
     public IEnumerator SetButtonClicked()
     {
@@ -188,46 +224,75 @@ public sealed partial class InitSplash : Component
         }
         _strXmlFileToLoad = name + TacticPackage.PackageExtension;
         (camspt ?? cameraSplash)?.ShowLoading(name);
+        // The loading screen fades out during the wait, so the tactic starts loading once it ends.
+        _cover = UiSceneFade.Cover(World, LoadingText());
         yield return new WaitSeconds(0.5f);
         LoadLevel();
         yield return null;
     }
 
     /// <summary>
-    /// The tactic the caption names when it holds the title of a tactic shown (the carousel's
-    /// selection, or the cover-flow's focused page); while it holds a status text, the selected
-    /// element's; none when nothing is selected.
+    /// The tactic that the caption names and the screen highlights: the cover-flow's focused page
+    /// while the cover-flow stands in the strip's place, otherwise the strip's selected element;
+    /// none when nothing is selected. A status text in the caption never becomes a file name.
     /// </summary>
     public string? TacticToLaunch()
     {
-        var carousel = CarouselScroll.Of(World);
-        var selected = carousel?.SelectedElement;
-        string caption = txTactic?.Text ?? "";
-        if (caption.Length > 0 && carousel != null && carousel.elements.Exists(e => !e.IsDestroyed && e.LevelData == caption))
-            return caption;
-        return selected?.LevelData;
+        var book = scptFbook is { IsDestroyed: false } own ? own : CoverFlow.FlipBook.Of(World);
+        if (book != null && book.GetCountPages() > 0)
+            return book.pages[book.focus].GetFileName();
+        return CarouselScroll.Of(World)?.SelectedElement?.LevelData;
     }
+
+    // The loading screen that fades out while the launch waits; the launch hands it the scene.
+    private UiSceneFade? _cover;
 
     /// <summary>Loads the tactic scene behind the loading screen; a failure shows its message and the library stays usable.</summary>
     public void LoadLevel()
     {
+        string tactic = Path.GetFileNameWithoutExtension(_strXmlFileToLoad);
         try
         {
             _package?.EnsureTmp();
             if (!File.Exists(_strDocPath + _strXmlFileToLoad))
-                throw new FileNotFoundException("LoadLevel(): the package " + _strXmlFileToLoad + " is no longer in " + _strDocPath);
-            var fade = UiSceneFade.Load(World, targetSceneName, LoadingText());
-            fade.Failed += () => LaunchFailed("LoadLevel(): the scene " + targetSceneName + " could not be loaded");
+            {
+                LaunchFailed("LoadLevel(): the package " + _strXmlFileToLoad + " is no longer in " + _strDocPath, LibraryTextKeys.OpenGone, tactic);
+                return;
+            }
+            // The tactic scene unpacks the package again; one that no longer unpacks is said here,
+            // where the user can pick another.
+            if (_package != null && !_package.UnToutCurrentTacticFile(_strXmlFileToLoad))
+            {
+                LaunchFailed("LoadLevel(): the package " + _strXmlFileToLoad + " cannot be unpacked", LibraryTextKeys.OpenUnreadable, tactic);
+                return;
+            }
+            UiSceneFade fade;
+            if (_cover is { IsDestroyed: false } cover)
+            {
+                cover.LoadScene(targetSceneName);
+                fade = cover;
+            }
+            else
+            {
+                fade = UiSceneFade.Load(World, targetSceneName, LoadingText());
+            }
+            _cover = null;
+            fade.Failed += () => LaunchFailed("LoadLevel(): the scene " + targetSceneName + " could not be loaded", LibraryTextKeys.OpenFailed, tactic);
         }
         catch (Exception e)
         {
-            LaunchFailed(e.Message);
+            LaunchFailed("LoadLevel(): " + e.Message, LibraryTextKeys.OpenFailed, tactic);
         }
     }
 
-    private void LaunchFailed(string message)
+    // The log keeps the cause; the caption tells the user in their language.
+    private void LaunchFailed(string cause, string key, string tactic)
     {
-        Log.Error(message);
+        Log.Error(cause);
+        // The loading screen put up for the launch goes away so the message can be read.
+        _cover?.Cancel();
+        _cover = null;
+        string message = string.Format(System.Globalization.CultureInfo.CurrentCulture, World.Localisation.Get(Sheets.Lumaret, key), tactic);
         bScene1Launched = false;
         // The play button hid the strip and showed the message; the library comes back as it was.
         if (scptFbook == null && World.FindAny(LibraryNames.CarouselCanvas)?.GetComponent<UiElement>() is { } strip)
@@ -237,18 +302,24 @@ public sealed partial class InitSplash : Component
         var overlay = camspt ?? cameraSplash;
         if (overlay == null || overlay.IsDestroyed)
             return;
-        overlay.SetText(message);
         overlay.DisplayCaroussel();
+        overlay.ShowMessage(message);
     }
 
     private string LoadingText() => World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.LoadingTactic) + " " + Path.GetFileNameWithoutExtension(_strXmlFileToLoad) + "...";
 
-    /// <summary>Launches through a loading screen that fades to black over a second.</summary>
+    /// <summary>Launches through the named loading scene: the window fades to black over a second, then the tactic scene loads.</summary>
     public void SetLoadingScene(string sceneName)
     {
         Log.Info("SetLoadingScene(): " + sceneName);
-        UiSceneFade.Load(World, targetSceneName, LoadingText(), 1f);
+        loadingSceneName = sceneName;
+        string tactic = Path.GetFileNameWithoutExtension(_strXmlFileToLoad);
+        var fade = UiSceneFade.Then(World, LoadTargetScene, LoadingText(), 1f);
+        fade.Failed += () => LaunchFailed("SetLoadingScene(): the scene " + targetSceneName + " could not be loaded", LibraryTextKeys.OpenFailed, tactic);
     }
+
+    /// <summary>Once the screen is black: loads the scene the launch is for; false when it is not in the build.</summary>
+    public bool LoadTargetScene() => World.LoadScene(targetSceneName);
 
     /// <summary>An alternative launch: moves this object away, notes the camera, waits a second, writes the filter file and loads.</summary>
     public IEnumerator Load3dTactic()
@@ -259,8 +330,8 @@ public sealed partial class InitSplash : Component
         Owner.Position = new Vector3(0.5f, 1, 962.6f);
         if (World.Find(LibraryNames.MainCamera) is { } cam)
             properties["position"] = cam.Position - new Vector3(0, 0, 3);
-        yield return new WaitSeconds(1);
-        SaveFilteredFiles();
+        yield return WaitLoadLevel();
+        SaveFilteredFilesNow();
         LoadLevel();
     }
 
@@ -289,6 +360,15 @@ public sealed partial class InitSplash : Component
         }
     }
 
+    /// <summary>The second's wait before the alternative launch loads.</summary>
+    public IEnumerator WaitLoadLevel()
+    {
+        yield return new WaitSeconds(1);
+    }
+
+    /// <summary>The app's read-only asset folder, where the packages shipped with it lie.</summary>
+    public string GetStreamingAssetsPath() => Settings.ExamplesFolder;
+
     /// <summary>Copies a package shipped with the app into the documents folder.</summary>
     public IEnumerator MoveKvxFile(string name)
     {
@@ -300,7 +380,7 @@ public sealed partial class InitSplash : Component
     {
         try
         {
-            File.Copy(Path.Combine(Settings.ExamplesFolder, name), _strDocPath + name, overwrite: true);
+            File.Copy(Path.Combine(GetStreamingAssetsPath(), name), _strDocPath + name, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

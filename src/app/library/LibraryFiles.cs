@@ -40,6 +40,8 @@ public sealed class LibraryFiles : IDownloadOperations
 
     public List<TacticFile>? FindKVXFilesLocal() => LocalPackages.FindKVXFilesLocal(_docPath, _log);
 
+    public string ServerInUse() => _server.Settings.Address;
+
     public bool GetServerDatas(out string address, out int port, out bool mode, out string directory, out string login, out string pass) =>
         _config.GetServerDatas(out address, out port, out mode, out directory, out login, out pass);
 

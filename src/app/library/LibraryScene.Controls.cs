@@ -11,6 +11,9 @@ namespace Plavorin.App.Library;
 // The menu along the top, the search and filter row below it, and the caption with Play at the bottom.
 public static partial class LibraryScene
 {
+    // The keyboard's round: the search row, the menu, the strip, Play; a panel's fields follow.
+    private const int TabSearch = 1, TabFilters = 4, TabMenu = 5, TabStrip = 9, TabPlay = 10;
+
     private static void BuildTopBar(World world, UiElement root, MainCameraSplash overlay)
     {
         var bar = world.CreateObject("TopBar", root.Owner).AddComponent<UiElement>();
@@ -28,6 +31,9 @@ public static partial class LibraryScene
         var examples = MenuButton<btnExamples>(world, menu, LibraryNames.ExamplesBtn, LibraryIcons.Examples, Text(world, LibraryTextKeys.ExamplesTip));
         var settings = MenuButton<btnSetting>(world, menu, LibraryNames.SettingsBtn, LibraryIcons.Settings, Text(world, LibraryTextKeys.SettingsTip));
         var help = MenuButton<btnHelp>(world, menu, LibraryNames.HelpBtn, LibraryIcons.Help, Text(world, LibraryTextKeys.HelpTip));
+        int stop = TabMenu;
+        foreach (var b in new[] { update, examples, settings, help })
+            b.TabIndex = stop++;
         update.Clicked += () => overlay.UpdateButtonClicked(false);
         examples.Clicked += () => overlay.UpdateButtonClicked(true);
         settings.Clicked += overlay.SettingsButtonClicked;
@@ -67,6 +73,7 @@ public static partial class LibraryScene
         play.Label = world.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.Play);
         play.Tooltip = Text(world, LibraryTextKeys.PlayTip);
         play.Owner.AddComponent<btnPlayTactic>();
+        play.TabIndex = TabPlay;
 
         var message = world.CreateObject("tmMessage", root.Owner).AddComponent<UiText>();
         message.Place(new Vector2(0, 1), Vector2.One, new Vector2(0, -30), new Vector2(0, -8));
@@ -113,6 +120,7 @@ public static partial class LibraryScene
         var search = world.CreateObject(LibraryNames.SearchField, row.Owner).AddComponent<UiInputField>();
         search.Placeholder = Text(world, LibraryTextKeys.SearchPlaceholder);
         search.LayoutSize = new Vector2(260, 0);
+        search.TabIndex = TabSearch;
         // The count sits at the field's right end, where it reads with the text it counts.
         var results = world.CreateObject(LibraryNames.SearchResults, search.Owner).AddComponent<UiText>();
         results.Place(new Vector2(1, 0), Vector2.One, new Vector2(-120, 0), new Vector2(-10, 0));
@@ -129,6 +137,7 @@ public static partial class LibraryScene
         group.SetOptions([Text(world, LibraryTextKeys.GroupNone), Text(world, LibraryTextKeys.ByTitle), Text(world, LibraryTextKeys.ByVersion)]);
         group.LayoutSize = new Vector2(MathF.Max(150, group.WidestOptionWidth), 0);
         group.Tooltip = Text(world, LibraryTextKeys.GroupTip);
+        group.TabIndex = TabSearch + 1;
         // Choosing the grouping again is also the way back to the groups from a group's tactics.
         group.OptionChosen += _ => carousel.GroupBy_Click();
         var order = world.CreateObject(LibraryNames.OrderByDropDown, row.Owner).AddComponent<UiDropdown>();
@@ -136,6 +145,7 @@ public static partial class LibraryScene
         order.SetOptions([Text(world, LibraryTextKeys.ByTitle), Text(world, LibraryTextKeys.ByVersion)]);
         order.LayoutSize = new Vector2(MathF.Max(150, order.WidestOptionWidth), 0);
         order.Tooltip = Text(world, LibraryTextKeys.OrderTip);
+        order.TabIndex = TabSearch + 2;
         order.OptionChosen += _ => carousel.OrderBy_Click();
         carousel.GroupByDropDown = group;
         carousel.OrderByDropDown = order;

@@ -16,6 +16,7 @@ public static partial class LibraryScene
         toggle.Label = Text(world, LibraryTextKeys.Filters);
         toggle.Icon = LibraryIcons.Filter;
         toggle.Tooltip = Text(world, LibraryTextKeys.FiltersTip);
+        toggle.TabIndex = TabFilters;
         library.toggleSearch = toggle;
 
         var chips = world.CreateObject("goContainer", row.Owner).AddComponent<UiElement>();
@@ -44,6 +45,8 @@ public static partial class LibraryScene
         var field = world.CreateObject(LibraryNames.Autocomplete, panel.Owner).AddComponent<UiInputField>();
         field.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(10, 10), new Vector2(-10, 50));
         field.Placeholder = Text(world, LibraryTextKeys.FilterField);
+        // Right after the Filters button in the keyboard's round, while the panel is open.
+        field.TabIndex = TabFilters;
         var completion = field.Owner.AddComponent<UiAutocomplete>();
         library.DisplaylistViewIcons = completion;
         completion.Chosen += item => library.ChooseFilter(item.Text);
@@ -55,6 +58,7 @@ public static partial class LibraryScene
         list.ItemSelected += _ => library.OnItemSelectTargetlist();
         panel.Owner.SetActive(false);
 
+        panel.Owner.AddComponent(new FiltersEscape { Toggle = toggle, Motion = motion });
         toggle.ValueChanged += on =>
         {
             library.FillSearchList();
@@ -64,5 +68,21 @@ public static partial class LibraryScene
             else
                 motion.Close();
         };
+    }
+
+    /// <summary>Escape closes the open filter panel, even from its field, as a second click on Filters would.</summary>
+    private sealed class FiltersEscape : Component
+    {
+        public UiToggle? Toggle { get; set; }
+        public UiPanelMotion? Motion { get; set; }
+
+        protected override void Update()
+        {
+            if (!Input.GetKeyDown(Platform.Input.Key.Escape) || Motion is not { IsOpen: true } || Toggle == null)
+                return;
+            if (Toggle.IsOn)
+                Toggle.IsOn = false;
+            Motion.Close();
+        }
     }
 }

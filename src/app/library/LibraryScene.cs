@@ -34,6 +34,8 @@ public static partial class LibraryScene
 
         var goInit = world.CreateObject(LibraryNames.GoInit);
         goInit.Tag = LibraryNames.Montag;
+        // The touch layer's swipes, which the library's controller listens to from its start.
+        goInit.AddComponent<Platform.Input.SwipeGestures>();
         var library = goInit.AddComponent<InitSplash>();
         library.camspt = overlay;
         overlay.inspspt = library;
@@ -156,6 +158,11 @@ public static partial class LibraryScene
         viewport.Scrolled += carousel.OnScroll;
         viewport.Wheel += carousel.OnWheel;
         presObj.AddComponent(new CarouselFit { Area = area, Viewport = viewport });
+        // For the keyboard the strip is one stop: the arrows browse it, Enter plays or opens a group.
+        viewport.TabStop = true;
+        viewport.TabIndex = TabStrip;
+        viewport.FocusRing = carousel.KeyboardRing;
+        viewport.Activated += carousel.ActivateFromKeyboard;
         area.Place(Vector2.Zero, Vector2.One, new Vector2(0, CarouselTop), new Vector2(0, -CarouselBottom));
 
         var prev = ArrowButton(world, area, LibraryNames.PreviousBtn, LibraryIcons.Left, 0, Text(world, LibraryTextKeys.PreviousTip));
@@ -175,6 +182,8 @@ public static partial class LibraryScene
         button.PlaceAt(new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, 0), new Vector2(48, 64));
         button.Icon = icon;
         button.Tooltip = tooltip;
+        // The arrow keys do the same from the strip, which is the keyboard's stop.
+        button.TabStop = false;
         return button;
     }
 
@@ -182,6 +191,9 @@ public static partial class LibraryScene
     public sealed class Painted : UiElement
     {
         public Action<SKCanvas, SKRect, float>? Painter { get; set; }
+
+        // The painter draws from the rectangle and the opacity alone.
+        protected override void AddLook(ref HashCode look) => look.Add(Painter);
 
         public override void Paint(SKCanvas canvas, float opacity) => Painter?.Invoke(canvas, Rect, opacity);
     }

@@ -35,6 +35,7 @@ public static class LibraryTextKeys
     public const string ExamplesTip = "LIB_EXAMPLES_TIP";
     public const string SettingsTip = "LIB_SETTINGS_TIP";
     public const string HelpTip = "LIB_HELP_TIP";
+    public const string HelpNotOpened = "HELP_NOT_OPENED";
     public const string PreviousTip = "LIB_PREVIOUS";
     public const string NextTip = "LIB_NEXT";
     public const string ServerTitle = "LIB_SERVER_TITLE";
@@ -54,4 +55,11 @@ public static class LibraryTextKeys
     public const string Results = "LIB_RESULTS";
     public const string OneElement = "LIB_ELEMENT_ONE";
     public const string Elements = "LIB_ELEMENTS";
+
+    // What the caption says when a tactic cannot be opened, or no package of the folder unpacks.
+    public const string OpenGone = "LIB_OPEN_GONE";
+    public const string OpenUnreadable = "LIB_OPEN_BAD";
+    public const string OpenFailed = "LIB_OPEN_FAIL";
+    public const string NoneUnpacked = "LIB_NONE_UNPACKED";
+    public const string BackToGroups = "LIB_BACK_GROUPS";
 }

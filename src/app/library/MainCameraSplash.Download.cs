@@ -18,10 +18,12 @@ public sealed partial class MainCameraSplash
         _worker ??= new DownloadWorker(files, this, World.Localisation, Log, () => World.Services.InternetReachable, library.bInternetAvailable);
         _worker.bInternetAvailable = library.bInternetAvailable;
         library.BDownloadExamples = bDownloadExamples;
+        _captionMessage = null;
         if (World.Services.InternetReachable)
             SetCaption("");
-        _worker.UpdateButtonClicked(bDownloadExamples);
-        if (displayState == Common.DisplayState.UpdatingTactics && !isDefaultAd)
+        // A started run shows the picture while it lasts; the worker may have ended already, so
+        // its start, not the overlay's state, says that the picture was shown.
+        if (_worker.UpdateButtonClicked(bDownloadExamples) && !isDefaultAd)
             CountView();
     }
 

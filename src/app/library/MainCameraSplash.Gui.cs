@@ -1,4 +1,5 @@
 using Plavorin.App.Common;
+using Plavorin.App.Library.Carousel;
 using Plavorin.Platform.Ui;
 using SkiaSharp;
 
@@ -46,6 +47,7 @@ public sealed partial class MainCameraSplash
     {
         if (_bUpdateFinished && _bDownloadSuccess)
         {
+            _bPackagesChanged = false;
             SetCaption(_strTexte);
             _bUpdateFinished = false;
             inspspt?.ReloadFileList();
@@ -53,17 +55,29 @@ public sealed partial class MainCameraSplash
         }
         if (_bUpdateFinished && !_bDownloadSuccess)
         {
+            // A run that failed after changing some packages leaves the folder unlike the carousel.
+            if (_bPackagesChanged)
+            {
+                _bPackagesChanged = false;
+                inspspt?.ReloadFileList();
+            }
             var size = ResultSize();
             var rect = new SKRect((w - size.Width) / 2, h / 2, (w - size.Width) / 2 + size.Width, h / 2 + size.Height);
             if (gui.Button(rect, _strTexte, mySkin.TacticButtonErr))
             {
-                SetCaption(_strTexte);
+                _captionMessage = null;
                 _bUpdateFinished = false;
                 _bDownloadSuccess = false;
+                // The message has been read: the caption names the selected tactic again.
+                if (CarouselScroll.Of(World) is { SelectedElement: not null } carousel)
+                    carousel.ShowSelectionCaption();
+                else
+                    SetCaption(_strTexte);
             }
         }
-        if (inspspt is { } library && !library.IsDestroyed && (library.htTactic == null || library.htTactic.Count == 0))
-            SetCaption(_strTexte);
+        // With no tactic on show the caption carries the status text, unless a message stands there.
+        if (inspspt is { } library && !library.IsDestroyed && !library.ShowsTactics)
+            SetCaption(_captionMessage ?? _strTexte);
     }
 
     // The result button takes the size of the advertisement picture, kept within a reasonable box

@@ -68,10 +68,15 @@ public sealed partial class MainCameraSplash
     {
         string page = HelpPage(World.Services.SystemLanguage);
         bool web = AdClient.IsWebAddress(page);
+        string where = web ? page : Path.GetFullPath(page, AppContext.BaseDirectory);
         // A page shipped with the app opens without a network; one on the web needs it.
-        if (web && !World.Services.InternetReachable)
+        string? why = web && !World.Services.InternetReachable ? "no network for a page on the web"
+            : !World.Services.OpenUrl(web ? page : new Uri(where).AbsoluteUri) ? "the system opened no browser" : null;
+        if (why == null)
             return;
-        World.Services.OpenUrl(web ? page : new Uri(Path.GetFullPath(page, AppContext.BaseDirectory)).AbsoluteUri);
+        // Where no browser opens, the user is told where the page is, to open it by hand.
+        Log.Warning($"ShowHelp(): the help page {where} was not opened: {why}");
+        ShowNotice(Text(LibraryTextKeys.HelpNotOpened) + " " + where);
     }
 
     /// <summary>The help page for a system language.</summary>

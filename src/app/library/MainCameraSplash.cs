@@ -20,6 +20,7 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     // Written by the download worker and read by the GUI pass: the finished flag is published last.
     private volatile string _strTexte = "";
     private volatile bool _bUpdateFinished;
+    private volatile bool _bPackagesChanged;
     private volatile bool _bDownloadSuccess;
     private int _displayState = (int)DisplayState.Caroussel;
     private int _pendingFinishEvents;
@@ -118,9 +119,41 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     /// <summary>Shows a status text; without one, the default text.</summary>
     public void SetText(string? texte) => _strTexte = texte ?? strDefaultText;
 
+    // A message that stands in the caption in place of what it shows by default.
+    private volatile string? _captionMessage;
+
+    /// <summary>The message the caption shows in place of its default, or null.</summary>
+    public string? CaptionMessage => _captionMessage;
+
+    /// <summary>
+    /// Puts a message in the caption. The one rule for its end: it holds until the user changes the
+    /// selection, starts a download, or a newer message replaces it, or until what it asks for is
+    /// done; then the caption shows its default again (the selected tactic's title, or the status
+    /// text while no tactic is shown).
+    /// </summary>
+    public void ShowMessage(string text)
+    {
+        _captionMessage = text;
+        SetCaption(text);
+    }
+
+    /// <summary>Ends the caption's message, if it shows one, and gives the caption its default back.</summary>
+    public void ClearMessage()
+    {
+        if (_captionMessage == null)
+            return;
+        _captionMessage = null;
+        if (Carousel.CarouselScroll.Of(World) is { SelectedElement: not null } carousel)
+            carousel.ShowSelectionCaption();
+        else
+            SetCaption(_strTexte);
+    }
+
     public void DisplayCaroussel() => displayState = DisplayState.Caroussel;
 
     public void DisplayUpdating() => displayState = DisplayState.UpdatingTactics;
+
+    public void PackagesChanged() => _bPackagesChanged = true;
 
     /// <summary>The end report of a download: state, text and result first, the finished flag last.</summary>
     public void UpdateTacticsEnded(bool bSuccess, string strMessage)
@@ -135,6 +168,15 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     /// <summary>A download refused before it started: shown like a failed one.</summary>
     public void ReportRefused()
     {
+        _bDownloadSuccess = false;
+        _bUpdateFinished = true;
+        displayState = DisplayState.Caroussel;
+    }
+
+    /// <summary>A message for the user that stays, like a download's result, until it is clicked.</summary>
+    public void ShowNotice(string text)
+    {
+        _strTexte = text;
         _bDownloadSuccess = false;
         _bUpdateFinished = true;
         displayState = DisplayState.Caroussel;
@@ -178,14 +220,23 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
-            inspspt?.SaveFilteredFiles();
+            inspspt?.SaveFilteredFilesNow();
     }
 
+    // Each step of the quit runs whatever the one before met: a filter file that cannot be
+    // written must not leave a download running or its staged files behind.
     protected override void OnApplicationQuit()
     {
-        inspspt?.SaveFilteredFiles();
-        if (!isDefaultAd)
-            WriteAdData();
+        inspspt?.SaveFilteredFilesNow();
+        try
+        {
+            if (!isDefaultAd)
+                WriteAdData();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("WriteAdData(): " + e.Message);
+        }
         StopDownload();
     }
 

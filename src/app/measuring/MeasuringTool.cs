@@ -146,15 +146,15 @@ public sealed class MeasuringTool : Component
 
     protected override void Update()
     {
-        if (Input.ShortcutDown(toolKey) && toolButton is { } b && b.Owner.ActiveInHierarchy)
+        if (Input.ShortcutDown(toolKey) && toolButton is { } b && b.Owner.ActiveInHierarchy && !SceneManager.PlayerMenuOpen(World))
             b.Press();
         if (!IsOpen)
             return;
-        if (Input.ShortcutDown(newStartKey))
+        if (Input.ShortcutDown(newStartKey) && !SceneManager.PlayerMenuOpen(World))
             newStart?.Press();
-        if (Input.ShortcutDown(deleteKey))
+        if (Input.ShortcutDown(deleteKey) && !SceneManager.PlayerMenuOpen(World))
             deleteAll?.Press();
-        if (Input.ShortcutDown(unitKey))
+        if (Input.ShortcutDown(unitKey) && !SceneManager.PlayerMenuOpen(World))
             unitButton?.Press();
         HideEmptyLegs();
     }

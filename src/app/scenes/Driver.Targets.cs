@@ -124,20 +124,6 @@ public sealed partial class Driver
         return onCanvas && r.Width > 0 && r.Height > 0 && screen.IntersectsWith(r);
     }
 
-    /// <summary>Whether the object is drawn in front of the camera and inside its view; where, in window pixels.</summary>
-    private bool SceneVisible(SceneObject o, Camera camera, out Vector2 point)
-    {
-        point = default;
-        if (!o.ActiveInHierarchy)
-            return false;
-        var centre = Centre(o);
-        var s = camera.WorldToScreenPoint(centre);
-        if (s.Z <= camera.NearClip || !camera.Contains(new Vector2(s.X, s.Y)))
-            return false;
-        point = new Vector2(s.X, World.Screen.Height - s.Y);
-        return true;
-    }
-
     /// <summary>The middle of what is drawn of an object: its mesh's box, else its position.</summary>
     private static Vector3 Centre(SceneObject o)
     {
@@ -159,9 +145,7 @@ public sealed partial class Driver
         var p = o.Transform.Position;
         var answer = Ok(("found", true));
         var e = o.GetComponent<UiElement>();
-        var camera = _camera();
-        bool visible = e != null ? UiVisible(e) : camera != null && SceneVisible(o, camera, out _);
-        answer["visible"] = visible;
+        answer["visible"] = IsDrawn(o);
         answer["position"] = new JsonArray(ToNode(p.X), ToNode(p.Y), ToNode(p.Z));
         if (e != null)
             answer["rect"] = new JsonArray(ToNode(e.Rect.Left), ToNode(e.Rect.Top), ToNode(e.Rect.Width), ToNode(e.Rect.Height));

@@ -62,9 +62,13 @@ public static class TacticSceneBuilder
         ui.Pause.Clicked += scene.PauseMotionPathAndAnimations;
         ui.Reset.Clicked += scene.ResetMotionPathAndAnimations;
         ui.HalfSpeed.Clicked += scene.StartSlowMotion50Pct;
-        ui.SpeedDown.Clicked += speedControl.AnimationSpeedDown;
-        ui.SpeedUp.Clicked += speedControl.AnimationSpeedUp;
+        ui.SpeedDown.Clicked += () => scene.WhenSliderFree(speedControl.AnimationSpeedDown);
+        ui.SpeedUp.Clicked += () => scene.WhenSliderFree(speedControl.AnimationSpeedUp);
         ui.TimeSlider.ValueChanged += scene.SetAnimationTime;
+        // After the entities: the scene stands the clock when the slider is taken, and ends a focus
+        // and carries out the waiting commands once the entities hold at the slider's time.
+        ui.TimeSlider.Pressed += scene.SliderTaken;
+        ui.TimeSlider.Released += scene.SliderReleased;
         ui.Reload.Clicked += scene.ReloadScene;
         ui.Back.Clicked += scene.BackToFirstScene;
         ui.CommentClose.Clicked += scene.HideNewCommentDlg;

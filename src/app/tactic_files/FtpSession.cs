@@ -1,3 +1,4 @@
+using System.Text;
 using FluentFTP;
 using Plavorin.Platform.Services;
 
@@ -25,11 +26,22 @@ internal sealed class FtpSession : IDisposable
             DataConnectionType = passive ? FtpDataConnectionType.AutoPassive : FtpDataConnectionType.AutoActive,
             EncryptionMode = FtpEncryptionMode.None,
         };
-        _client = new AsyncFtpClient(host, user, password, port, config);
+        _client = new AsyncFtpClient(host, user, password, port, config)
+        {
+            // Package names are UTF-8 on every server we know, whether it says so or not: many
+            // (vsftpd among them) pass names through as bytes and announce nothing.
+            Encoding = Encoding.UTF8,
+        };
         _cancel = cancel;
     }
 
-    public void Connect() => Wait(_client.Connect(_cancel));
+    /// <summary>Connects and logs in, then asks the server for UTF-8 names; a server that refuses keeps its own names as they are.</summary>
+    public void Connect()
+    {
+        Wait(_client.Connect(_cancel));
+        if (!_client.HasFeature(FtpCapability.UTF8))
+            Wait(_client.Execute("OPTS UTF8 ON", _cancel));
+    }
 
     public void ChangeDir(string directory)
     {

@@ -16,4 +16,7 @@ public sealed class FtpSettings
 
     /// <summary>The password; never logged or shown.</summary>
     public string _strFtpPass = "";
+
+    /// <summary>Host and port as "host:port" (an IPv6 address in brackets); no credentials.</summary>
+    public string Address => (_strFtpServer.Contains(':', StringComparison.Ordinal) ? "[" + _strFtpServer + "]" : _strFtpServer) + ":" + _iFtpPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -27,6 +27,7 @@ public sealed partial class XMLGeneration
         return Build(made =>
         {
             var balls = Children(entities, "ball");
+            var named = ByName(balls);
             for (int i = 0; i < balls.Count; i++)
             {
                 var e = balls[i];
@@ -37,7 +38,7 @@ public sealed partial class XMLGeneration
                 var ball = Script<BallMainScript>(o, prefBall);
                 if (e.HasAttribute("initballonplayer"))
                     ball.SetInitBallOnPlayer(ReadBool(e.GetAttribute("initballonplayer")));
-                Within($"ball \"{name}\"", () => LoadBallAnimations(Animations(Named(entities, "ball", name)), ball, BallMainScript.ClipNameBall));
+                Within($"ball \"{name}\"", () => LoadBallAnimations(Animations(named(name)), ball, BallMainScript.ClipNameBall));
             }
         });
     }
@@ -71,6 +72,8 @@ public sealed partial class XMLGeneration
     /// <summary>Makes the one coach object; every "coach" element's animations form its path.</summary>
     public bool LoadCoach(string _prefCoach)
     {
+        // A tactic without a coach is no fault: only a coach that cannot be read leaves one.
+        LoadError = null;
         var coaches = Children(EntitiesNode, "coach");
         if (coaches.Count == 0)
         {
@@ -92,6 +95,7 @@ public sealed partial class XMLGeneration
     /// <summary>Makes the referees "Referee", "Referee2", ...; answers how many, or −1.</summary>
     public int LoadReferee(string _prefReferee)
     {
+        LoadError = null;
         var entities = EntitiesNode;
         if (entities == null)
         {

@@ -77,7 +77,7 @@ public sealed partial class XMLGeneration : Component
         LoadedFile = path;
         LoadError = null;
         if (!File.Exists(path))
-            return NotFound(path);
+            return NotFound(path, strXmlFile);
         try
         {
             var doc = NewDocument();
@@ -93,7 +93,7 @@ public sealed partial class XMLGeneration : Component
             return false;
         }
         if (_xmlDoc.SelectSingleNode("/plavorin_scene") == null)
-            return NotFound(path);
+            return NotFound(path, strXmlFile);
         if (_xmlDoc.SelectSingleNode("/plavorin_scene/data") == null)
         {
             Log.Info("LoadXMLFile(): file " + path + " not valid");
@@ -103,10 +103,16 @@ public sealed partial class XMLGeneration : Component
         return true;
     }
 
-    private bool NotFound(string path)
+    private bool NotFound(string path, string strXmlFile)
     {
         Log.Info("LoadXMLFile(): file " + path + " not found");
-        LoadError = File.Exists(path) ? "the document is not a tactic scene" : "the file does not exist";
+        if (File.Exists(path))
+            LoadError = "the document is not a tactic scene";
+        else if (strXmlFile.EndsWith(FtpNames.PackageExtension, StringComparison.OrdinalIgnoreCase))
+            // The package itself was there and unpacked: what it lacks is its scene document.
+            LoadError = "the package holds no scene document \"" + DebugDocument + "\"";
+        else
+            LoadError = "the file does not exist";
         return false;
     }
 

@@ -8,6 +8,12 @@ public sealed class CardButton : UiButton
 {
     public SKColor ink = new(60, 64, 72);
 
+    protected override void AddLook(ref HashCode look)
+    {
+        base.AddLook(ref look);
+        look.Add(ink);
+    }
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         var box = Rect;

@@ -21,9 +21,21 @@ public static class DiscTextures
         if (!cache.TryGetValue(name, out var texture))
         {
             texture = Paint(name);
+            // Painted once a world and small: the next tactic finds them on the GPU.
+            texture.KeepOnGpu = true;
             cache[name] = texture;
         }
         return texture;
+    }
+
+    /// <summary>The names of the discs that most tactics use: numbers 1 to 16 of either team.</summary>
+    public static IEnumerable<string> Common()
+    {
+        for (int n = 1; n <= 16; n++)
+        {
+            yield return n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "b";
+            yield return n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "r";
+        }
     }
 
     private static Texture Paint(string name)

@@ -67,20 +67,31 @@ public sealed partial class InitScenew
     /// <summary>The focus: only the player "Player_" + number plays and pauses.</summary>
     public void EnableStopOtherPlayers(string number) => strPlayerStopMotion = ObjectNames.PlayerPrefix + number;
 
-    public void DisableStopOtherPlayers() => strPlayerStopMotion = "";
+    /// <summary>Ends the focus: the players and balls it had stopped come back to the tactic's time.</summary>
+    public void DisableStopOtherPlayers()
+    {
+        if (strPlayerStopMotion.Length == 0)
+            return;
+        strPlayerStopMotion = "";
+        Entities.BringAllTo(TacticTime, _state);
+    }
 
-    /// <summary>Pauses every player but the named one, and the balls while the tactic plays.</summary>
+    /// <summary>
+    /// Stops every player but the named one, and the balls, where they stand: they keep still until
+    /// the focus ends. Stopping never starts anyone. A focus on another player ends first, so that
+    /// the new one begins from the tactic's time.
+    /// </summary>
     public void PauseAllOthersPlayers(string objectName)
     {
+        if (strPlayerStopMotion.Length > 0 && strPlayerStopMotion != objectName)
+            EndFocus();
         foreach (var p in Entities.Players.ToArray())
         {
             if (p.Name != objectName)
-                p.SendMessage(MessageNames.PauseMotionPath);
+                TacticEntities.Hold(p);
         }
-        if (!bAnimationIsPlayed)
-            return;
         foreach (var b in Entities.Balls.ToArray())
-            b.SendMessage(MessageNames.PauseMotionPath);
+            TacticEntities.Hold(b);
     }
 
     /// <summary>The current player becomes "Player_" + number, or none when there is no such player.</summary>
@@ -91,8 +102,17 @@ public sealed partial class InitScenew
     {
         if (goCurrentPlayer?.GetComponent<PlayerMainScript>() is not { } player)
             return;
-        goCurrentPlayer.SendMessage(MessageNames.PauseMotionPath);
+        TacticEntities.Hold(goCurrentPlayer);
         TimeControl?.StopOtherPlayers(player);
+    }
+
+    /// <summary>The focus ends without touching the slider's span: no player keeps the mark, and everyone is at the tactic's time.</summary>
+    private void EndFocus()
+    {
+        foreach (var p in Entities.Players)
+            p.GetComponent<PlayerMainScript>()?.SetFocused(false);
+        TimeControl?.Reset();
+        DisableStopOtherPlayers();
     }
 
     public void EnabledTrailParticles() => goCurrentPlayer?.SendMessage(MessageNames.EnableTrailParticle);

@@ -79,6 +79,7 @@ public sealed partial class InitScenew : ITacticPlayback
             Log.Error("Failed to share " + error);
     }
 
+    /// <summary>Records anew; a replay still showing ends first, and the court it leaves is the present.</summary>
     public void ReplayRecord() => EnsureRecorder().BeginRecording(true);
 
     public void ReplayPlay()
@@ -112,6 +113,8 @@ public sealed partial class InitScenew : ITacticPlayback
         var r = EnsureRecorder();
         if (r.IsRecording)
             r.StopRecording();
+        // The recorder lays the replay over the court only for drawing: the court it leaves is the
+        // present, those whose path came to rest meanwhile included.
         if (r.IsReplaying)
             r.StopPlayback(true);
         PanelReplayDnDrop?.Close();

@@ -135,6 +135,8 @@ public sealed partial class InitScenew
         }
         if (reader.LoadCoach(prefCoach))
             bCoach = true;
+        else if (reader.LoadError != null && hasEntities)
+            faults.Add(reader.LoadError);
         int referees = reader.LoadReferee(prefReferee);
         if (referees > 0)
             bReferee = true;
@@ -253,8 +255,9 @@ public sealed partial class InitScenew
     }
 
     /// <summary>
-    /// Writes the player's number on its number label, or nothing while its name label already
-    /// reads that number: the same number twice would only crowd the court.
+    /// Writes the player's number on its number label. A player without a name of its own (its name
+    /// label reads its number, with or without the team's letter) shows no name label: its number
+    /// label is its one label, so that hiding the team's numbers leaves no number on the court.
     /// </summary>
     public void RefreshNumberLabel(SceneObject player)
     {
@@ -271,9 +274,14 @@ public sealed partial class InitScenew
             return;
         // A new text lights the label up; whether it shows is its toggle's to say.
         bool shown = board.Enabled;
-        var nameLabel = player.FindChild(ObjectNames.NameLabel)?.GetComponent<FigureLabel>();
-        label.Text = nameLabel?.Text == number ? "" : number;
+        label.Text = number;
         board.Enabled = shown;
+        var nameLabel = player.FindChild(ObjectNames.NameLabel);
+        if (nameLabel?.GetComponent<FigureLabel>() is { } name && nameLabel.GetComponent<BillboardRenderer>() is { } nameBoard)
+        {
+            string playerName = player.GetComponent<PlayerMainScript>()?.m_strPlayerName ?? number;
+            nameBoard.Enabled = name.Text != number && name.Text != playerName;
+        }
     }
 
     /// <summary>Shows the blue players' numbers exactly when the blue toggle is off.</summary>

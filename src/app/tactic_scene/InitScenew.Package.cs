@@ -40,7 +40,7 @@ public sealed partial class InitScenew
         fault = "";
         if (Package.UnToutCurrentTacticFile(file))
             return true;
-        fault = "the package could not be unpacked";
+        fault = Package.LastFault ?? "the package could not be unpacked";
         return false;
     }
 

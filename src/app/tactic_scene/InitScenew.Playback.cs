@@ -30,6 +30,9 @@ public sealed partial class InitScenew
     private TacticEntities? _entities;
     private PlaybackState _state = PlaybackState.Stopped;
 
+    // Commands given while the time slider is held, carried out in order when it is let go.
+    private readonly List<Action> _afterSlider = [];
+
     /// <summary>The player that trail, first-person and third-person actions apply to.</summary>
     public SceneObject? goCurrentPlayer { get; set; }
 
@@ -69,6 +72,10 @@ public sealed partial class InitScenew
     /// </summary>
     public void StartMotionPathAndAnimations(bool bIsStarting)
     {
+        if (WaitForSlider(() => StartMotionPathAndAnimations(bIsStarting)))
+            return;
+        // Play opens the comment card again, whoever closed it.
+        _cardClosedByUser = false;
         float length = PlaybackLength;
         bool atEnd = TacticTime > 0 && TacticTime >= length;
         if (_state == PlaybackState.Paused && !atEnd)
@@ -84,6 +91,8 @@ public sealed partial class InitScenew
     /// <summary>Pause while playing; on a paused, scrubbed or stopped tactic, go on from where it stands.</summary>
     public void PauseMotionPathAndAnimations()
     {
+        if (WaitForSlider(PauseMotionPathAndAnimations))
+            return;
         switch (_state)
         {
             case PlaybackState.Playing:
@@ -101,6 +110,8 @@ public sealed partial class InitScenew
     /// <summary>Back to time 0 and normal speed, stopped.</summary>
     public void ResetMotionPathAndAnimations()
     {
+        if (WaitForSlider(ResetMotionPathAndAnimations))
+            return;
         if (scriptAnimSpeedControlPresent)
             ResetSpeedMotion();
         else
@@ -132,6 +143,8 @@ public sealed partial class InitScenew
     /// <summary>Reset, then play from the start at half speed.</summary>
     public void StartSlowMotion50Pct()
     {
+        if (WaitForSlider(StartSlowMotion50Pct))
+            return;
         ResetMotionPathAndAnimations();
         if (scriptAnimSpeedControlPresent)
             SlowMotion50Pct();
@@ -216,6 +229,7 @@ public sealed partial class InitScenew
         }
         Entities.Resume(strPlayerStopMotion);
         _state = PlaybackState.Playing;
+        OpenCardUnlessClosed();
     }
 
     /// <summary>Rewinds a clip and plays it, so that its events at 0 fire again.</summary>

@@ -118,12 +118,14 @@ public sealed partial class InitScenew
         listiPlayerRed.Clear();
         listiPlayerBlue.Clear();
         strPlayerStopMotion = "";
+        _afterSlider.Clear();
         goCurrentPlayer = null;
         _audio?.Stop();
         _clips?.Stop(ClipNames.Tactic);
         _state = PlaybackState.Stopped;
         PanelComment?.Clear();
         PanelComment?.Close();
+        _cardClosedByUser = false;
         PanelMsg?.Close();
         StopAllRoutines();
     }

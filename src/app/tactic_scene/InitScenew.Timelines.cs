@@ -12,6 +12,10 @@ public sealed partial class InitScenew
     /// <summary>The text of the comment shown last; no display reads it.</summary>
     public string windowCommentContent = "";
 
+    // The user closed the comment card: it stays closed through the comments that play, until
+    // the next play command or a scrub onto a comment.
+    private bool _cardClosedByUser;
+
     private void RegisterTimelineHandlers()
     {
         Handle<AnimationEvent>(TimelineEvents.DisplayNormalComment, DisplayNormalComment);
@@ -53,7 +57,18 @@ public sealed partial class InitScenew
     }
 
     /// <summary>Closes the comment card until the next start, or a scrub onto a comment.</summary>
-    public void HideNewCommentDlg() => PanelComment?.Close();
+    public void HideNewCommentDlg()
+    {
+        _cardClosedByUser = true;
+        PanelComment?.Close();
+    }
+
+    /// <summary>The tactic plays on: the card shows the comment in force, unless the user closed it since the last play or scrub.</summary>
+    private void OpenCardUnlessClosed()
+    {
+        if (bComment && !_cardClosedByUser)
+            PanelComment?.Open();
+    }
 
     /// <summary>Makes every arrow visible exactly when it shows at that time.</summary>
     public void ShowHideArrowAtTime(float time)
@@ -135,15 +150,17 @@ public sealed partial class InitScenew
         newTime = MathF.Max(0, newTime);
         if (bComment && _clips?.Find(ClipNames.Comment) is { } comment)
         {
-            if (HasCommentChanged(comment.Time, newTime, out var shown))
+            // The card shows the comment in force at the new time, opened whenever there is one.
+            var shown = InForce(newTime);
+            if (shown.HasText)
             {
-                if (shown.HasText)
-                    DisplayCommentSlider(shown);
-                else
-                {
-                    ForgetComment();
-                    PanelComment?.Clear();
-                }
+                _cardClosedByUser = false;
+                DisplayCommentSlider(shown);
+            }
+            else
+            {
+                ForgetComment();
+                PanelComment?.Clear();
             }
             Hold(comment, newTime);
         }

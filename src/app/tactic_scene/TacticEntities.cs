@@ -44,44 +44,100 @@ internal sealed class TacticEntities(InitScenew controller)
         }
     }
 
-    /// <summary>Plays every path from the tactic's start; with a focus set, the players stay as they are.</summary>
+    /// <summary>
+    /// Plays every path from the tactic's start. With a focus, only the focused player plays; the
+    /// other players and the balls keep still, as the focus left them.
+    /// </summary>
     public void StartFromZero(string focus)
     {
+        foreach (var p in CommandedPlayers(focus).ToArray())
+            p.GetComponent<PlayerMainScript>()?.PlayMotionPath(true);
         if (focus.Length == 0)
         {
-            foreach (var p in Players.ToArray())
-                p.GetComponent<PlayerMainScript>()?.PlayMotionPath(true);
-        }
-        foreach (var b in Balls.ToArray())
-        {
-            if (b.GetComponent<BallMainScript>() is not { } ball)
-                continue;
-            ball.SetPosTime0();
-            ball.PlayMotionPath();
+            foreach (var b in Balls.ToArray())
+            {
+                if (b.GetComponent<BallMainScript>() is not { } ball)
+                    continue;
+                ball.SetPosTime0();
+                ball.PlayMotionPath();
+            }
         }
         foreach (var o in Officials.ToArray())
             o.GetComponent<OfficialScript>()?.PlayMotionPath(true);
     }
 
+    /// <summary>Holds what the command reaches where it stands; a path that is not playing is left alone.</summary>
     public void Pause(string focus)
     {
-        foreach (var b in Balls.ToArray())
-            Send(b, MessageNames.PauseMotionPath);
-        foreach (var p in CommandedPlayers(focus).ToArray())
-            Send(p, MessageNames.PauseMotionPath);
-        foreach (var o in Officials.ToArray())
+        foreach (var o in Commanded(focus).ToArray())
+            Hold(o);
+    }
+
+    /// <summary>Goes on from where each path the command reaches stands.</summary>
+    public void Resume(string focus)
+    {
+        foreach (var o in Commanded(focus).ToArray())
+        {
+            if (o.Tag == TagNames.Players)
+                Send(o, MessageNames.PlayMotionPath, false);
+            else
+                Send(o, MessageNames.PlayMotionPath);
+        }
+    }
+
+    /// <summary>Holds a playing entity where it stands; one that stands already stays as it is.</summary>
+    public static void Hold(SceneObject o)
+    {
+        if (PathOf(o) is { Mode: PathMode.Playing })
             Send(o, MessageNames.PauseMotionPath);
     }
 
-    /// <summary>Goes on from where each path stands.</summary>
-    public void Resume(string focus)
+    /// <summary>
+    /// Puts every entity at the tactic's time as a scrub would (the players first, so that the one
+    /// holding the ball has it), then lets each take the tactic's state: playing on from there,
+    /// holding there, or standing at the start.
+    /// </summary>
+    public void BringAllTo(float time, PlaybackState state)
     {
-        foreach (var b in Balls.ToArray())
-            Send(b, MessageNames.PlayMotionPath);
-        foreach (var p in CommandedPlayers(focus).ToArray())
-            Send(p, MessageNames.PlayMotionPath, false);
-        foreach (var o in Officials.ToArray())
-            Send(o, MessageNames.PlayMotionPath);
+        var all = Players.Concat(Balls).Concat(Officials).ToArray();
+        foreach (var o in all)
+            Scrub(o, s => s.ActivateSlider(), b => b.ActivateSlider(), e => e.ActivateSlider());
+        foreach (var o in all)
+            Scrub(o, s => s.ChangeAnimationTime(time), b => b.ChangeAnimationTime(time), e => e.ChangeAnimationTime(time));
+        foreach (var o in all)
+            Scrub(o, s => s.DeactivateSlider(), b => b.DeactivateSlider(), e => e.DeactivateSlider());
+        if (state == PlaybackState.Playing)
+        {
+            foreach (var o in all)
+                Scrub(o, s => s.PlayMotionPath(false), b => b.PlayMotionPath(false), e => e.PlayMotionPath(false));
+        }
+    }
+
+    private static void Scrub(SceneObject o, Action<PlayerMainScript> player, Action<BallMainScript> ball, Action<OfficialScript> official)
+    {
+        if (o.GetComponent<PlayerMainScript>() is { } p)
+            player(p);
+        else if (o.GetComponent<BallMainScript>() is { } b)
+            ball(b);
+        else if (o.GetComponent<OfficialScript>() is { } e)
+            official(e);
+    }
+
+    private static MotionPath? PathOf(SceneObject o) =>
+        o.GetComponent<PlayerMainScript>()?.Path ?? o.GetComponent<BallMainScript>()?.Path ?? o.GetComponent<OfficialScript>()?.Path;
+
+    /// <summary>What play and pause reach: the balls (unless a focus keeps them still), the commanded players, the coach and referees.</summary>
+    private IEnumerable<SceneObject> Commanded(string focus)
+    {
+        if (focus.Length == 0)
+        {
+            foreach (var b in Balls)
+                yield return b;
+        }
+        foreach (var p in CommandedPlayers(focus))
+            yield return p;
+        foreach (var o in Officials)
+            yield return o;
     }
 
     public void Reset()

@@ -77,6 +77,12 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     /// <summary>While the window is minimised: the interface still runs its pass, nothing is drawn.</summary>
     public bool Suspended { get; set; }
 
+    /// <summary>Draws a frame only when it would look different from the last one (<see cref="World.View"/>); otherwise every frame is drawn.</summary>
+    public bool DrawOnlyChanges { get; set; }
+
+    /// <summary>Whether the last frame was drawn; when it was not, the window still shows the one before.</summary>
+    public bool DrewFrame { get; private set; }
+
     /// <summary>Only clears the frame and shows it: the benchmark's measure of a frame's fixed cost.</summary>
     public bool ClearOnly { get; set; }
 
@@ -105,15 +111,26 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     /// <summary>Triangles drawn in the last frame, shadows included.</summary>
     public int Triangles { get; private set; }
 
+    public void Prepare(Plavorin.Platform.Graphics.Texture texture)
+    {
+        _textures.Get(texture);
+        _gl.BindTexture(TextureTarget.Texture2D, 0);
+    }
+
     public void RenderFrame(World world)
     {
-        if (Suspended)
+        world.Ui.PrepareFrame();
+        bool changed = world.View.Check(world);
+        int w = world.Screen.Width, h = world.Screen.Height;
+        if (Suspended || (DrawOnlyChanges && !changed && _frame.Width == w && _frame.Height == h))
         {
-            using var none = new SKNoDrawCanvas(world.Screen.Width, world.Screen.Height);
-            world.Ui.Paint(none);
+            MissInterface(world);
+            DrewFrame = false;
             return;
         }
-        int w = world.Screen.Width, h = world.Screen.Height;
+        if (ClearOnly)
+            MissInterface(world);
+        DrewFrame = true;
         var settings = world.Shared<RenderSettings>();
         Samples = ChooseSamples(settings.Multisampling);
         _frame.Ensure(w, h, 0);
@@ -139,7 +156,7 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
             RenderCameras(world, registry, w, h);
             Stage(2);
             var canvas = _skia.Begin(_frame.Handle, w, h);
-            world.Ui.Paint(canvas);
+            PaintInterface(world, canvas, w, h);
             canvas.Flush();
             _skia.Flush();
             ResetState();
@@ -263,6 +280,7 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        DisposeInterface();
         _skia.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

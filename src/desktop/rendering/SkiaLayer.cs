@@ -40,7 +40,15 @@ internal sealed class SkiaLayer : IDisposable
         return _canvas!;
     }
 
+    /// <summary>An off-screen surface of the context, transparent to begin with: the interface is kept on one between frames.</summary>
+    public SKSurface CreateLayer(int width, int height) =>
+        SKSurface.Create(_context, true, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), 0, GRSurfaceOrigin.BottomLeft)
+            ?? throw new InvalidOperationException("Skia could not make a surface for the interface.");
+
     public void Flush() => _context.Flush(true, false);
+
+    /// <summary>Tells Skia that GL state changed behind its back, before it draws outside <see cref="Begin"/>.</summary>
+    public void Reset() => _context.ResetContext();
 
     /// <summary>Bytes of pictures Skia keeps on the GPU.</summary>
     public void CacheUsage(out long bytes) => _context.GetResourceCacheUsage(out _, out bytes);

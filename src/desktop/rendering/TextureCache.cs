@@ -12,12 +12,16 @@ internal sealed unsafe class TextureCache : IDisposable
     // Pixels converted and sent at a time: 1 MB of copy, whatever the picture's size.
     private const int BandPixels = 256 * 1024;
     private const GLEnum MaxAnisotropy = (GLEnum)0x84FE;
+    // GPU bytes of the pictures kept for later visits that stay when unused; past it, the least
+    // recently drawn go as any other (on a software renderer the GPU's memory is the process's).
+    private const long KeptBudgetBytes = 128L * 1024 * 1024;
 
     private readonly GL _gl;
     private readonly bool _anisotropy;
     private readonly bool _software;
     private readonly Dictionary<Texture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _idle = [];
+    private readonly List<Texture> _kept = [];
     private byte[] _scratch = [];
     private long _frame;
 
@@ -65,11 +69,24 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Frees the GPU copy of every texture last used before the given frame.</summary>
     public void ReleaseUnusedSince(long frame)
     {
+        long kept = 0;
         foreach (var (t, e) in _textures)
         {
-            if (e.LastUsed < frame)
+            if (t.KeepOnGpu)
+                _kept.Add(t);
+            else if (e.LastUsed < frame)
                 _idle.Add(t);
         }
+        _kept.Sort((a, b) => _textures[b].LastUsed.CompareTo(_textures[a].LastUsed));
+        foreach (var t in _kept)
+        {
+            var e = _textures[t];
+            // With its smaller levels a picture takes a third more than its own pixels.
+            kept += (long)e.Width * e.Height * 4 * 4 / 3;
+            if (kept > KeptBudgetBytes && e.LastUsed < frame)
+                _idle.Add(t);
+        }
+        _kept.Clear();
         foreach (var t in _idle)
         {
             _gl.DeleteTexture(_textures[t].Handle);

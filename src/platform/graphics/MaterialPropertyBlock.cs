@@ -11,9 +11,24 @@ public sealed class MaterialPropertyBlock
 
     public bool IsEmpty => _floats.Count == 0 && _textures.Count == 0;
 
-    public void SetFloat(int id, float value) => _floats[id] = value;
+    /// <summary>Grows whenever a value changes, so that a frame can tell a block set to the same values from a new look.</summary>
+    public int Version { get; private set; }
 
-    public void SetTexture(int id, Texture? texture) => _textures[id] = texture;
+    public void SetFloat(int id, float value)
+    {
+        if (_floats.TryGetValue(id, out float old) && old.Equals(value))
+            return;
+        _floats[id] = value;
+        Version++;
+    }
+
+    public void SetTexture(int id, Texture? texture)
+    {
+        if (_textures.TryGetValue(id, out var old) && ReferenceEquals(old, texture))
+            return;
+        _textures[id] = texture;
+        Version++;
+    }
 
     public float GetFloat(int id, float fallback = 0) => _floats.TryGetValue(id, out var v) ? v : fallback;
 
@@ -21,20 +36,41 @@ public sealed class MaterialPropertyBlock
 
     public void Clear()
     {
+        if (IsEmpty)
+            return;
         _floats.Clear();
         _textures.Clear();
+        Version++;
     }
 
     /// <summary>Makes this block hold the same values as another.</summary>
     public void CopyFrom(MaterialPropertyBlock other)
     {
-        if (ReferenceEquals(other, this))
+        if (ReferenceEquals(other, this) || SameValues(other))
             return;
         Clear();
+        Version++;
         foreach (var (k, v) in other._floats)
             _floats[k] = v;
         foreach (var (k, v) in other._textures)
             _textures[k] = v;
+    }
+
+    private bool SameValues(MaterialPropertyBlock other)
+    {
+        if (other._floats.Count != _floats.Count || other._textures.Count != _textures.Count)
+            return false;
+        foreach (var (k, v) in other._floats)
+        {
+            if (!_floats.TryGetValue(k, out float mine) || !mine.Equals(v))
+                return false;
+        }
+        foreach (var (k, v) in other._textures)
+        {
+            if (!_textures.TryGetValue(k, out var mine) || !ReferenceEquals(mine, v))
+                return false;
+        }
+        return true;
     }
 }
 

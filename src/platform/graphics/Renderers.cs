@@ -29,6 +29,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Gives this renderer its own property values; the shared material stays as it is.</summary>
     public void SetPropertyBlock(MaterialPropertyBlock block) => _block.CopyFrom(block);
 
+    /// <summary>Grows whenever this renderer's own property values change.</summary>
+    public int PropertyVersion => _block.Version;
+
 }
 
 /// <summary>Draws a mesh bent by a list of bone objects, each vertex following up to four of them.</summary>
@@ -224,4 +227,9 @@ public interface IFrameRenderer
 
     /// <summary>The last frame drawn, as a picture; null where nothing is drawn.</summary>
     SkiaSharp.SKBitmap? CaptureFrame();
+
+    /// <summary>Gives a picture its copy on the GPU now, so that the frame that first draws it does not pay for it.</summary>
+    void Prepare(Texture texture)
+    {
+    }
 }

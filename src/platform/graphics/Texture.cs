@@ -41,6 +41,13 @@ public sealed class Texture : IDisposable
     public bool Repeat { get; set; }
     public bool Mipmaps { get; set; } = true;
 
+    /// <summary>
+    /// A picture the world keeps for every visit of a scene (the hall's floor, the figures' kits): the
+    /// renderer keeps its GPU copy when the scenes that drew it close, within a budget, so that
+    /// opening a tactic again uploads and paints nothing.
+    /// </summary>
+    public bool KeepOnGpu { get; set; }
+
     /// <summary>Sharper at grazing angles, at a cost; the renderer honours it where it pays.</summary>
     public bool Anisotropic { get; set; }
 

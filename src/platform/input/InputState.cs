@@ -101,6 +101,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether this frame brought any input: a key or button pressed or let go, the pointer moved, the wheel turned, text typed or a finger on the screen.</summary>
+    public bool HadEvents => _down.Count > 0 || _up.Count > 0 || MouseDelta != Vector2.Zero || Wheel != 0 || TypedText.Length > 0 || _touches.Count > 0;
+
     public bool GetButton(string name) => name == InputAxes.Jump && !KeyboardTaken && GetKey(Key.Space);
 
     // The host's side: events arrive between frames and take effect at the next frame's start.

@@ -80,6 +80,32 @@ public sealed class RoutineScheduler
         _running.RemoveAll(r => r.IsDone);
     }
 
+    /// <summary>The real time at which the first timed wait ends; infinity where none waits on the clock.</summary>
+    public double NextDueAt()
+    {
+        var clock = _world.Clock;
+        double next = double.PositiveInfinity;
+        foreach (var list in (ReadOnlySpan<List<Routine>>)[_running, _added])
+        {
+            foreach (var r in list)
+            {
+                if (r.IsDone)
+                    continue;
+                switch (r.Waiting)
+                {
+                    case WaitRealSeconds w:
+                        next = Math.Min(next, w.Until);
+                        break;
+                    case WaitSeconds w when clock.TimeScale > 0:
+                        // Scene time runs at the time scale: so much later in real time.
+                        next = Math.Min(next, clock.RealTime + Math.Max(0, w.Until - clock.Time) / clock.TimeScale);
+                        break;
+                }
+            }
+        }
+        return next;
+    }
+
     internal void Clear()
     {
         _running.Clear();

@@ -57,6 +57,16 @@ public sealed class World
     public ScreenInfo Screen { get; }
     public Scene Scene { get; private set; }
 
+    /// <summary>Whether the last frame looked different from the one before: the window draws only then.</summary>
+    public ViewChanges View { get; } = new();
+
+    /// <summary>
+    /// The real time at which the world next has something due: a timed wait of a resumable step
+    /// (a delayed call among them) or a change of the view that is known to come. Infinity when
+    /// nothing is; a host at rest may wait until then, or until input comes.
+    /// </summary>
+    public double NextDueAt => Math.Min(Routines.NextDueAt(), View.NextChangeAt);
+
     /// <summary>Draws the frame; the desktop host's renderer, or a headless stand-in.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -84,6 +94,12 @@ public sealed class World
 
     /// <summary>Raised once when the app quits, after the components' quit step.</summary>
     public event Action? Quitting;
+
+    /// <summary>Raised at the start of each frame, before input is handled and any component steps.</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Raised each frame after the late updates, just before the frame is laid out and drawn.</summary>
+    public event Action? FrameDrawing;
 
     internal bool IsBuilding => _building > 0;
 
@@ -252,6 +268,7 @@ public sealed class World
     public void Step(float realSeconds)
     {
         Clock.Advance(realSeconds);
+        FrameStarting?.Invoke();
         Input.BeginFrame();
         Ui.ProcessInput();
 
@@ -270,6 +287,7 @@ public sealed class World
         Animation.AdvanceClips(Clock.DeltaTime, Log);
         Animation.AdvanceBodies(Clock.DeltaTime, Log);
         Lifecycle.RunLateUpdates();
+        FrameDrawing?.Invoke();
 
         Ui.Layout();
         Renderer?.RenderFrame(this);

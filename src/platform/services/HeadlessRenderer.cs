@@ -18,18 +18,16 @@ public sealed class HeadlessRenderer : IFrameRenderer
     public void RenderFrame(World world)
     {
         _world = world;
+        world.Ui.PrepareFrame();
+        world.View.Check(world);
         if (!_captureNext)
-        {
-            using var none = new SKNoDrawCanvas(world.Screen.Width, world.Screen.Height);
-            world.Ui.Paint(none);
             return;
-        }
         _captureNext = false;
         var bmp = new SKBitmap(world.Screen.Width, world.Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using (var canvas = new SKCanvas(bmp))
         {
             canvas.Clear(new SKColor(20, 24, 30));
-            world.Ui.Paint(canvas);
+            world.Ui.PaintPrepared(canvas);
         }
         _last?.Dispose();
         _last = bmp;

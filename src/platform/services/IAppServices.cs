@@ -35,8 +35,13 @@ public sealed class FixedServices(string dataFolder, string language = "en") : I
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<string> OpenedUrls => _opened;
 
+    /// <summary>Whether a browser is there to open pages; off, nothing is opened.</summary>
+    public bool HasBrowser { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
+        if (!HasBrowser)
+            return false;
         _opened.Add(url);
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Plavorin.Platform.Input;
 using Plavorin.Platform.Scene;
 using SkiaSharp;
@@ -18,6 +19,16 @@ public abstract class GuiComponent : Component
     internal void RunGui(GuiPass gui) => OnGui(gui);
 
     protected abstract void OnGui(GuiPass gui);
+
+    /// <summary>
+    /// For a component that paints on the pass's <see cref="GuiPass.Canvas"/> itself: adds what that
+    /// painting depends on. Boxes, labels, pictures and buttons describe themselves; without this,
+    /// a component that takes the canvas is painted again every frame.
+    /// </summary>
+    protected internal virtual void AddLook(ref HashCode look) => look.Add(World.Clock.FrameCount);
+
+    /// <summary>Where the component's own painting on the canvas may reach, in window pixels; null for anywhere.</summary>
+    protected internal virtual SKRect? PaintBounds => null;
 }
 
 /// <summary>How a box, label or button of the immediate-mode pass looks.</summary>
@@ -47,6 +58,13 @@ public sealed class GuiPass
     private SKCanvas? _canvas;
     private Vector2? _pressAt;
 
+    // What each call of the pass drew and where, this frame and the last, to find what changed.
+    private List<(int Look, SKRect Bounds)> _calls = [];
+    private List<(int Look, SKRect Bounds)> _callsLast = [];
+    private SKPictureRecorder? _recorder;
+    private SKPicture? _picture;
+    private bool _canvasTaken;
+
     internal GuiPass(World world) => _world = world;
 
     public float Scale => _world.Ui.Scale;
@@ -70,7 +88,36 @@ public sealed class GuiPass
         return false;
     }
 
-    internal void Run(SKCanvas canvas, List<GuiComponent> guis)
+    /// <summary>Runs the components into a recording, painted later by <see cref="PaintRecorded"/>, and adds where they drew differently from the last frame.</summary>
+    internal void Record(List<GuiComponent> guis, List<SKRect> damaged)
+    {
+        _recorder ??= new SKPictureRecorder();
+        var canvas = _recorder.BeginRecording(new SKRect(0, 0, _world.Screen.Width, _world.Screen.Height));
+        _calls.Clear();
+        Run(canvas, guis);
+        _picture?.Dispose();
+        _picture = _recorder.EndRecording();
+        int n = Math.Max(_calls.Count, _callsLast.Count);
+        for (int i = 0; i < n; i++)
+        {
+            bool now = i < _calls.Count, before = i < _callsLast.Count;
+            if (now && before && _calls[i] == _callsLast[i])
+                continue;
+            if (now)
+                damaged.Add(_calls[i].Bounds);
+            if (before)
+                damaged.Add(_callsLast[i].Bounds);
+        }
+        (_calls, _callsLast) = (_callsLast, _calls);
+    }
+
+    internal void PaintRecorded(SKCanvas canvas)
+    {
+        if (_picture != null)
+            canvas.DrawPicture(_picture);
+    }
+
+    private void Run(SKCanvas canvas, List<GuiComponent> guis)
     {
         _canvas = canvas;
         _blocking.Clear();
@@ -85,6 +132,7 @@ public sealed class GuiPass
         {
             if (!g.IsActiveAndEnabled)
                 continue;
+            _canvasTaken = false;
             try
             {
                 Tint = Plavorin.Platform.Graphics.Color.White;
@@ -93,6 +141,13 @@ public sealed class GuiPass
             catch (Exception e)
             {
                 _world.Log.ComponentFault(g, "OnGui", e);
+            }
+            if (_canvasTaken)
+            {
+                var look = new HashCode();
+                look.Add(RuntimeHelpers.GetHashCode(g));
+                g.AddLook(ref look);
+                _calls.Add((look.ToHashCode(), g.PaintBounds ?? new SKRect(0, 0, _world.Screen.Width, _world.Screen.Height)));
             }
         }
         if (input.GetMouseButtonUp(0))
@@ -117,6 +172,7 @@ public sealed class GuiPass
             _blocking.Add(px);
         if (_canvas == null)
             return;
+        Drew(HashCode.Combine(1, px, Tinted(color), radius), Grown(px, 2));
         using var paint = new SKPaint { IsAntialias = true, Color = Tinted(color) };
         _canvas.DrawRoundRect(px, radius * Scale, radius * Scale, paint);
     }
@@ -131,6 +187,10 @@ public sealed class GuiPass
         float pad = style.Padding * Scale;
         var inner = new SKRect(px.Left + pad, px.Top + pad, px.Right - pad, px.Bottom - pad);
         var layout = TextLayout.Build(text, style.FontSize * Scale, style.Wrap ? inner.Width : 0, true, style.Bold);
+        // Text that does not fit spills out of its box, on either side as it is aligned.
+        float spillX = MathF.Max(0, layout.Width - inner.Width), spillY = MathF.Max(0, layout.Height - inner.Height);
+        var reach = new SKRect(MathF.Min(px.Left, inner.Left - spillX), MathF.Min(px.Top, inner.Top - spillY), MathF.Max(px.Right, inner.Right + spillX), MathF.Max(px.Bottom, inner.Bottom + spillY));
+        Drew(HashCode.Combine(2, px, text, style, Tinted(style.TextColor)), Grown(reach, 2));
         layout.Draw(_canvas, inner, Tinted(style.TextColor), style.Align);
     }
 
@@ -140,6 +200,7 @@ public sealed class GuiPass
             return;
         var px = Px(rect);
         var dest = keepAspect ? Fit(px, image.Width, image.Height) : px;
+        Drew(HashCode.Combine(3, dest, RuntimeHelpers.GetHashCode(image), Tint.A), Grown(dest, 1));
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha((byte)(255 * Tint.A)) };
         _canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
     }
@@ -158,7 +219,19 @@ public sealed class GuiPass
         return input.GetMouseButtonUp(0) && hover && _pressAt is { } at && px.Contains(at.X, at.Y);
     }
 
-    public SKCanvas? Canvas => _canvas;
+    /// <summary>The canvas the pass paints on, for drawing of one's own; a component that takes it describes its look itself (<see cref="GuiComponent.AddLook"/>).</summary>
+    public SKCanvas? Canvas
+    {
+        get
+        {
+            _canvasTaken = true;
+            return _canvas;
+        }
+    }
+
+    private void Drew(int look, SKRect bounds) => _calls.Add((HashCode.Combine(look, Tint.A), bounds));
+
+    private static SKRect Grown(SKRect r, float margin) => new(r.Left - margin, r.Top - margin, r.Right + margin, r.Bottom + margin);
 
     private SKColor Tinted(SKColor c) => c.WithAlpha((byte)(c.Alpha * Math.Clamp(Tint.A, 0, 1)));
 

@@ -145,12 +145,14 @@ public sealed class TextLayout
 {
     private readonly List<Line> _lines = [];
 
-    private readonly record struct Piece(string Text, TextRun Style, float Width);
+    // A piece drawn in another typeface than the UI's, for characters the UI's family lacks.
+    private readonly record struct Piece(string Text, TextRun Style, float Width, SKTypeface? Face = null);
 
     /// <summary>Text of one style on a line, with its glyphs once shaped for drawing.</summary>
-    private sealed class Run(string text, TextRun style, float width)
+    private sealed class Run(string text, TextRun style, float width, SKTypeface? face)
     {
         public string Text { get; } = text;
+        public SKTypeface? Face { get; } = face;
         public TextRun Style { get; } = style;
         public float Width { get; } = width;
         public SKTextBlob? Blob { get; set; }
@@ -177,16 +179,17 @@ public sealed class TextLayout
             for (int i = 0; i < Pieces.Count;)
             {
                 var style = Pieces[i].Style;
+                var face = Pieces[i].Face;
                 int j = i;
                 float width = 0;
                 var sb = new System.Text.StringBuilder();
-                while (j < Pieces.Count && SameStyle(Pieces[j].Style, style))
+                while (j < Pieces.Count && SameStyle(Pieces[j].Style, style) && Pieces[j].Face == face)
                 {
                     sb.Append(Pieces[j].Text);
                     width += Pieces[j].Width;
                     j++;
                 }
-                _runs.Add(new Run(sb.ToString(), style, width));
+                _runs.Add(new Run(sb.ToString(), style, width, face));
                 i = j;
             }
             return _runs;
@@ -222,7 +225,7 @@ public sealed class TextLayout
                 }
                 foreach (var word in SplitKeepingSpaces(paragraphs[p]))
                 {
-                    float w = font.MeasureText(word);
+                    float w = MeasureWithFallbacks(word, run, font, baseBold);
                     bool isSpace = string.IsNullOrWhiteSpace(word);
                     if (maxWidth > 0 && line.Width + w > maxWidth && line.Pieces.Count > 0 && !isSpace)
                     {
@@ -250,7 +253,8 @@ public sealed class TextLayout
                         }
                         continue;
                     }
-                    line.Pieces.Add(new Piece(word, run, w));
+                    foreach (var piece in WithFallbacks(word, run, font, w, baseBold))
+                        line.Pieces.Add(piece);
                     line.Width += w;
                 }
                 line.Height = MathF.Max(line.Height, lineHeight);
@@ -294,7 +298,15 @@ public sealed class TextLayout
                 {
                     // Shaped once: drawing a string shapes it anew, with a native object each time.
                     var font = UiPaint.Font(FontSize * style.Scale, style.Bold || _baseBold, style.Italic);
-                    run.Blob = SKTextBlob.Create(run.Text, font);
+                    if (run.Face != null)
+                    {
+                        using var other = new SKFont(run.Face, font.Size) { Subpixel = true, Edging = font.Edging };
+                        run.Blob = SKTextBlob.Create(run.Text, other);
+                    }
+                    else
+                    {
+                        run.Blob = SKTextBlob.Create(run.Text, font);
+                    }
                     run.Shaped = true;
                 }
                 if (run.Blob != null)
@@ -305,6 +317,51 @@ public sealed class TextLayout
             }
             y += line.Height;
         }
+    }
+
+    // The word cut where its characters change between the UI's typeface and a fallback one.
+    private static List<Piece> WithFallbacks(string word, TextRun run, SKFont font, float width, bool baseBold)
+    {
+        var parts = FaceParts(word, run, baseBold);
+        if (parts.Count == 1 && parts[0].Face == null)
+            return [new Piece(word, run, width)];
+        return [.. parts.Select(p => new Piece(p.Text, run, Measure(p.Text, p.Face, font), p.Face))];
+    }
+
+    private static float MeasureWithFallbacks(string word, TextRun run, SKFont font, bool baseBold)
+    {
+        var parts = FaceParts(word, run, baseBold);
+        return parts.Count == 1 && parts[0].Face == null ? font.MeasureText(word) : parts.Sum(p => Measure(p.Text, p.Face, font));
+    }
+
+    private static float Measure(string text, SKTypeface? face, SKFont font)
+    {
+        if (face == null)
+            return font.MeasureText(text);
+        using var other = new SKFont(face, font.Size);
+        return other.MeasureText(text);
+    }
+
+    private static List<(string Text, SKTypeface? Face)> FaceParts(string word, TextRun run, bool baseBold)
+    {
+        var parts = new List<(string, SKTypeface?)>();
+        var sb = new System.Text.StringBuilder();
+        SKTypeface? current = null;
+        for (int i = 0; i < word.Length; i += char.IsSurrogatePair(word, i) ? 2 : 1)
+        {
+            int cp = char.ConvertToUtf32(word, i);
+            var face = char.IsWhiteSpace(word, i) ? current : UiFonts.FallbackFor(cp, run.Bold || baseBold, run.Italic);
+            if (face != current && sb.Length > 0)
+            {
+                parts.Add((sb.ToString(), current));
+                sb.Clear();
+            }
+            current = face;
+            sb.Append(char.ConvertFromUtf32(cp));
+        }
+        if (sb.Length > 0)
+            parts.Add((sb.ToString(), current));
+        return parts;
     }
 
     // Measured in bold throughout, so drawn in bold throughout.

@@ -191,6 +191,17 @@ public sealed class AnnotationSurface : UiElement
     private Vector2 Fraction(Vector2 pixel) =>
         new(Rect.Width > 0 ? (pixel.X - Rect.Left) / Rect.Width : 0, Rect.Height > 0 ? (pixel.Y - Rect.Top) / Rect.Height : 0);
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(owner?.strokeWidth);
+        foreach (var s in Strokes)
+        {
+            look.Add(s.Colour);
+            foreach (var p in s.Points)
+                look.Add(p);
+        }
+    }
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         float width = Px(owner?.strokeWidth ?? 5);

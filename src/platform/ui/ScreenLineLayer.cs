@@ -25,6 +25,36 @@ public sealed class ScreenLineLayer : GuiComponent
 
     public ScreenLine? Find(string name) => _lines.Find(l => l.Name == name);
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(LineCamera?.IsActiveAndEnabled == true ? PaintBounds : null);
+        foreach (var line in _lines)
+        {
+            look.Add(line.Continuous);
+            look.Add(line.Width);
+            look.Add(line.Color);
+            look.Add(line.Style);
+            look.Add(line.Outline);
+            look.Add(line.DrawnText);
+            look.Add(line.DrawnTextPosition);
+            look.Add(line.DrawnTextSize);
+            foreach (var p in line.DrawnPoints)
+                look.Add(p);
+        }
+    }
+
+    // The lines are cut to their camera's view.
+    protected internal override SKRect? PaintBounds
+    {
+        get
+        {
+            if (LineCamera == null)
+                return SKRect.Empty;
+            float h = World.Screen.Height;
+            return new SKRect(LineCamera.PixelX, h - LineCamera.PixelY - LineCamera.PixelHeight, LineCamera.PixelX + LineCamera.PixelWidth, h - LineCamera.PixelY);
+        }
+    }
+
     protected override void OnGui(GuiPass gui)
     {
         var canvas = gui.Canvas;

@@ -40,6 +40,15 @@ public class UiButton : UiElement
 
     public override void OnClick(PointerEvent e) => Press();
 
+    protected override bool TabStopByKind => true;
+
+    public override bool Activate()
+    {
+        Press();
+        base.Activate();
+        return true;
+    }
+
     /// <summary>Acts as a click would.</summary>
     public void Press()
     {
@@ -51,6 +60,17 @@ public class UiButton : UiElement
 
     protected virtual void OnPressed()
     {
+    }
+
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(Label);
+        look.Add(Icon);
+        look.Add(Selected);
+        look.Add(Primary);
+        look.Add(FontSize);
+        look.Add(LabelBelowIcon);
+        look.Add(TrailingSpace);
     }
 
     public override void Paint(SKCanvas canvas, float opacity)

@@ -95,6 +95,9 @@ public sealed class UiDropdown : UiButton
     /// <summary>The left end of the chevron, in window pixels.</summary>
     internal float ChevronLeft => Rect.Right - Px(Theme.Padding + 4 + 5);
 
+    // The chevron is the same on every drop-down: the button's look is the whole of it.
+    protected internal override void AddLook(ref HashCode look) => base.AddLook(ref look);
+
     public override void PaintOver(SKCanvas canvas, float opacity)
     {
         // The chevron that tells a drop-down from a button.

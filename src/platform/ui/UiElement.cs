@@ -118,6 +118,23 @@ public class UiElement : Component
     {
     }
 
+    /// <summary>
+    /// Adds everything this element's painting depends on besides what every element shares (its
+    /// rectangle, opacity, pointer state, focus and place in the tree), so that an element that
+    /// looks as it did is not painted again. A type that paints must describe its look, or it is
+    /// painted again every frame. Painting that changes with the clock alone asks for a frame at
+    /// the time it changes (<see cref="Graphics.ViewChanges.RequestAt"/>).
+    /// </summary>
+    protected internal virtual void AddLook(ref HashCode look)
+    {
+    }
+
+    /// <summary>Where this element's painting may reach in its own space: its rectangle and a margin for strokes and soft edges.</summary>
+    protected internal virtual SKRect PaintBounds => Grown(Rect, Px(3));
+
+    /// <summary>A rectangle grown by a margin on each side.</summary>
+    protected static SKRect Grown(SKRect r, float margin) => new(r.Left - margin, r.Top - margin, r.Right + margin, r.Bottom + margin);
+
     // Pointer events. Positions are in window pixels, y down.
     public virtual void OnPointerEnter() { }
     public virtual void OnPointerExit() { }
@@ -142,6 +159,32 @@ public class UiElement : Component
     public virtual void OnFocus() { }
     public virtual void OnBlur() { }
     public virtual bool Focusable => false;
+
+    /// <summary>Whether Tab stops here; unset, text fields and buttons are stops and other elements are not.</summary>
+    public bool? TabStop { get; set; }
+
+    /// <summary>Whether Tab stops here by the element's kind.</summary>
+    protected virtual bool TabStopByKind => Focusable;
+
+    public bool IsTabStop => TabStop ?? TabStopByKind;
+
+    /// <summary>Where the stop comes in the Tab order: stops with a number first, by number, then the others in paint order.</summary>
+    public int TabIndex { get; set; }
+
+    /// <summary>Raised when Enter or Space acts on the element while it has the keyboard.</summary>
+    public event Action? Activated;
+
+    /// <summary>Enter or Space on the element that has the keyboard; true when it acted.</summary>
+    public virtual bool Activate()
+    {
+        if (Activated == null)
+            return false;
+        Activated();
+        return true;
+    }
+
+    /// <summary>Where the keyboard's focus ring is drawn (window pixels); the element's own rectangle unless given.</summary>
+    public Func<SKRect?>? FocusRing { get; set; }
 
     public UiElement? ParentElement => Owner.Parent?.GetComponent<UiElement>();
 

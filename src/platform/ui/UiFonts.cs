@@ -34,6 +34,39 @@ public static class UiFonts
         }
     }
 
+    private static readonly Dictionary<(int Codepoint, bool Bold, bool Italic), SKTypeface?> Fallbacks = [];
+
+    /// <summary>
+    /// The typeface that draws a character the UI's family lacks (an arrow, a rare letter), or null
+    /// when the family has it or no installed font does.
+    /// </summary>
+    public static SKTypeface? FallbackFor(int codepoint, bool bold = false, bool italic = false)
+    {
+        if (codepoint < 0x250)
+            return null;
+        var primary = Get(bold, italic);
+        lock (Gate)
+        {
+            if (Fallbacks.TryGetValue((codepoint, bold, italic), out var known))
+                return known;
+            SKTypeface? found = null;
+            if (!Has(primary, codepoint))
+            {
+                found = SKFontManager.Default.MatchCharacter(primary.FamilyName, primary.FontStyle, null, codepoint);
+                if (found != null && !Has(found, codepoint))
+                    found = null;
+            }
+            Fallbacks[(codepoint, bold, italic)] = found;
+            return found;
+        }
+    }
+
+    private static bool Has(SKTypeface face, int codepoint)
+    {
+        using var font = new SKFont(face);
+        return font.ContainsGlyph(codepoint);
+    }
+
     /// <summary>A font of the UI's family at a size in pixels.</summary>
     public static SKFont Font(float size, bool bold = false, bool italic = false) =>
         new(Get(bold, italic), size) { Subpixel = true, Edging = SKFontEdging.SubpixelAntialias };

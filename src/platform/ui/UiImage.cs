@@ -17,6 +17,16 @@ public sealed class UiImage : UiElement
     /// <summary>A painter used when there is no picture: a vector icon.</summary>
     public IconPainter? Icon { get; set; }
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(Image);
+        look.Add(Tint);
+        look.Add(KeepAspect);
+        look.Add(Cover);
+        look.Add(Radius);
+        look.Add(Icon);
+    }
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         if (Image == null)

@@ -101,7 +101,7 @@ public sealed class UiInputField : UiElement
                 Ui.Focus(null);
                 return true;
             case Key.Tab:
-                Ui.FocusNext(this);
+                Ui.FocusNext(this, Input.Shift);
                 return true;
             case Key.Escape:
                 Ui.Focus(null);
@@ -137,6 +137,25 @@ public sealed class UiInputField : UiElement
 
     public override Vector2 PreferredSize => new(220, Theme.ControlHeight);
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(_text);
+        look.Add(_caret);
+        look.Add(Placeholder);
+        look.Add(Masked);
+        bool focused = IsFocused;
+        look.Add(focused);
+        if (!focused)
+            return;
+        // The caret blinks twice a second from the last key: each turn is a frame of its own.
+        double since = Clock.RealTime - _focusTime;
+        long half = (long)(since * 2);
+        look.Add(CaretOn);
+        World.View.RequestAt(_focusTime + (half + 1) / 2.0);
+    }
+
+    private bool CaretOn => ((long)((Clock.RealTime - _focusTime) * 2) & 1) == 0;
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         float r = Px(Theme.SmallRadius);
@@ -168,8 +187,7 @@ public sealed class UiInputField : UiElement
             paint.Color = Theme.Text.WithAlpha((byte)(255 * opacity));
             canvas.DrawText(shown, inner.Left - scroll, baseline, SKTextAlign.Left, font, paint);
         }
-        bool caretOn = ((long)((Clock.RealTime - _focusTime) * 2) & 1) == 0;
-        if (IsFocused && caretOn)
+        if (IsFocused && CaretOn)
         {
             paint.Color = Theme.Accent.WithAlpha((byte)(255 * opacity));
             canvas.DrawRect(caretX - scroll, inner.MidY - font.Size * 0.6f, Px(1.5f), font.Size * 1.2f, paint);

@@ -125,6 +125,22 @@ public sealed class UiListView : UiElement
         ClampScroll();
     }
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(_scroll);
+        look.Add(_hoverRow);
+        look.Add(SelectedIndex);
+        look.Add(RowHeight);
+        look.Add(EmptyText);
+        look.Add(Background);
+        look.Add(_items.Count);
+        foreach (var item in _items)
+        {
+            look.Add(item.Text);
+            look.Add(item.Icon);
+        }
+    }
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         using var paint = new SKPaint { IsAntialias = true };

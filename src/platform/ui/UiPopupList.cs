@@ -34,10 +34,11 @@ public sealed class UiPopupList
         if (_blocker == null || _blocker.IsDestroyed)
         {
             _blocker = world.CreateObject(_anchor.Name + " list", canvas.Owner);
-            var block = _blocker.AddComponent<UiElement>();
+            // The blocker itself is the closer: the hit test asks an object's one interface element.
+            var block = _blocker.AddComponent<Closer>();
             block.Fill();
             block.RaycastTarget = takeClicksOutside;
-            _blocker.AddComponent<Closer>().Popup = this;
+            block.Popup = this;
             List = world.CreateObject(_anchor.Name + " rows", _blocker).AddComponent<UiListView>();
             List.Background = new SKColor(20, 24, 32, 246);
             List.ItemSelected += i =>
@@ -110,6 +111,44 @@ public sealed class UiPopupList
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The popup list open in the world, if any.</summary>
+    internal static UiPopupList? OpenIn(World world)
+    {
+        foreach (var c in world.Lifecycle.All<Closer>())
+        {
+            if (c.IsActiveAndEnabled && c.Popup is { IsOpen: true } p)
+                return p;
+        }
+        return null;
+    }
+
+    /// <summary>The keys of an open list: the arrows move the marked row, Enter or Space chooses it; true when the key was used.</summary>
+    internal bool OnKey(Plavorin.Platform.Input.Key key)
+    {
+        if (List == null || List.Items.Count == 0)
+            return false;
+        int n = List.Items.Count, at = List.SelectedIndex;
+        switch (key)
+        {
+            case Plavorin.Platform.Input.Key.DownArrow:
+                List.SetSelectedWithoutNotify(at < 0 ? 0 : Math.Min(n - 1, at + 1));
+                List.ScrollIntoView(List.SelectedIndex);
+                return true;
+            case Plavorin.Platform.Input.Key.UpArrow:
+                List.SetSelectedWithoutNotify(at < 0 ? n - 1 : Math.Max(0, at - 1));
+                List.ScrollIntoView(List.SelectedIndex);
+                return true;
+            case Plavorin.Platform.Input.Key.Enter or Plavorin.Platform.Input.Key.KeypadEnter or Plavorin.Platform.Input.Key.Space:
+                if (at < 0)
+                    Close();
+                else
+                    List.Select(at);
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Closes the popup when the press lands outside the list.</summary>

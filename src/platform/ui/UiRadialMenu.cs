@@ -86,10 +86,34 @@ public sealed class UiRadialMenu : UiElement
         return true;
     }
 
-    public override void Paint(SKCanvas canvas, float opacity)
+    // The hovered wedge is worked out here, before painting, so that its tooltip is known even
+    // on a frame that paints nothing.
+    protected internal override void AddLook(ref HashCode look)
+    {
+        TrackPointer();
+        look.Add(HoveredIndex);
+        look.Add(Title);
+        look.Add(HubShare);
+        foreach (var item in Items)
+        {
+            look.Add(item.Label);
+            look.Add(item.Icon);
+            look.Add(item.On);
+        }
+    }
+
+    private void TrackPointer()
     {
         HoveredIndex = IsHovered ? ItemAt(Ui.Pointer) : -1;
         Tooltip = HoveredIndex >= 0 ? Items[HoveredIndex].Tooltip ?? Items[HoveredIndex].Label : null;
+    }
+
+    // The soft shadow below the disc.
+    protected internal override SKRect PaintBounds => Grown(Rect, Px(8) * 3 + Px(4));
+
+    public override void Paint(SKCanvas canvas, float opacity)
+    {
+        TrackPointer();
         var c = Centre;
         float outer = Outer, inner = outer * HubShare;
         using var paint = new SKPaint { IsAntialias = true };

@@ -71,6 +71,17 @@ public sealed class UiSelectionGrid : UiElement
 
     public override void OnClick(PointerEvent e) => Select(CellAt(e.Position));
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(_hover);
+        look.Add(Selected);
+        look.Add(Color);
+        look.Add(Columns);
+        look.Add(CellHeight);
+        foreach (var choice in _choices)
+            look.Add(choice);
+    }
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         using var paint = new SKPaint { IsAntialias = true };

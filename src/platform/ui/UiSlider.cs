@@ -49,6 +49,9 @@ public sealed class UiSlider : UiElement
         Value = ValueAt(e.Position.X);
     }
 
+    // The move that starts the drag already takes the handle along, however far it went at once.
+    public override void OnBeginDrag(PointerEvent e) => Value = ValueAt(e.Position.X);
+
     public override void OnDrag(PointerEvent e) => Value = ValueAt(e.Position.X);
 
     public override void OnPointerUp(PointerEvent e)
@@ -101,6 +104,17 @@ public sealed class UiSlider : UiElement
     }
 
     public override Vector2 PreferredSize => new(200, Theme.ControlHeight);
+
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(_value);
+        look.Add(MinValue);
+        look.Add(MaxValue);
+        look.Add(IsDragging);
+    }
+
+    // The knob grows past the track's ends and the rectangle's height.
+    protected internal override SKRect PaintBounds => Grown(Rect, Px(11));
 
     public override void Paint(SKCanvas canvas, float opacity)
     {

@@ -9,7 +9,7 @@ namespace Plavorin.Platform.Ui;
 /// The interface of the world: lays out the canvases, routes the pointer and the keyboard to
 /// their controls, and paints them with the immediate-mode pass on top.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
     public const float DragThreshold = 10;
@@ -77,8 +77,13 @@ public sealed class UiSystem
 
     internal void RemoveGui(GuiComponent g) => _guis.Remove(g);
 
+    /// <summary>Whether the focus came from the keyboard, and so is drawn as a ring.</summary>
+    public bool FocusVisible { get; private set; }
+
     public void Focus(UiElement? element)
     {
+        if (element == null)
+            FocusVisible = false;
         if (_focused == element)
             return;
         var old = _focused;
@@ -314,6 +319,7 @@ public sealed class UiSystem
             }
             var focusTarget = hit is { Focusable: true } && hit.InteractableInHierarchy ? hit : null;
             Focus(focusTarget);
+            FocusVisible = false;
         }
         else if (_pointerDown && down)
         {
@@ -406,8 +412,9 @@ public sealed class UiSystem
         var field = FocusedField;
         if (field == null)
         {
-            if (_focused != null && !_focused.IsActiveAndEnabled)
+            if (_focused != null && (_focused.IsDestroyed || !_focused.IsActiveAndEnabled || !_focused.InteractableInHierarchy))
                 Focus(null);
+            RouteControlKeys(input);
             return;
         }
         if (input.TypedText.Length > 0)
@@ -419,8 +426,52 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Moves the keyboard to the next focusable element after this one, in paint order.</summary>
-    public void FocusNext(UiElement from)
+    private static readonly Key[] ActKeys = [Key.Enter, Key.KeypadEnter, Key.Space];
+    private static readonly Key[] ListKeys = [Key.UpArrow, Key.DownArrow, Key.Enter, Key.KeypadEnter, Key.Space];
+
+    // Where no text field has the keyboard: Tab and Shift+Tab move it from stop to stop, and Enter
+    // or Space act on the control that has it. The keys so used reach no shortcut.
+    private void RouteControlKeys(InputState input)
+    {
+        bool any = input.GetKeyDown(Key.Tab);
+        foreach (var k in ListKeys)
+            any |= input.GetKeyDown(k);
+        if (!any)
+            return;
+        // An open list takes the arrows and the choosing keys; Tab leaves it closed.
+        if (UiPopupList.OpenIn(_world) is { } popup)
+        {
+            foreach (var k in ListKeys)
+            {
+                if (input.GetKeyDown(k) && popup.OnKey(k))
+                {
+                    input.Consume(k);
+                    return;
+                }
+            }
+            if (input.GetKeyDown(Key.Tab))
+                popup.Close();
+        }
+        if (input.GetKeyDown(Key.Tab) && !input.Control)
+        {
+            FocusNext(_focused, input.Shift);
+            input.Consume(Key.Tab);
+            return;
+        }
+        if (_focused == null || !FocusVisible)
+            return;
+        foreach (var k in ActKeys)
+        {
+            if (input.GetKeyDown(k) && _focused.Activate())
+            {
+                input.Consume(k);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Moves the keyboard to the next stop after this one in paint order, or the one before; from none, to the first or last.</summary>
+    public void FocusNext(UiElement? from, bool backwards = false)
     {
         var all = new List<UiElement>();
         foreach (var canvas in _canvases)
@@ -430,13 +481,16 @@ public sealed class UiSystem
         }
         if (all.Count == 0)
             return;
-        int i = all.IndexOf(from);
-        Focus(all[(i + 1) % all.Count]);
+        all = [.. all.Select((e, k) => (e, k)).OrderBy(p => p.e.TabIndex > 0 ? p.e.TabIndex : int.MaxValue).ThenBy(p => p.k).Select(p => p.e)];
+        int i = from == null ? -1 : all.IndexOf(from);
+        int next = i < 0 ? (backwards ? all.Count - 1 : 0) : (i + (backwards ? all.Count - 1 : 1)) % all.Count;
+        Focus(all[next]);
+        FocusVisible = true;
     }
 
     private static void CollectFocusable(UiElement e, List<UiElement> into)
     {
-        if (e.Focusable && e.InteractableInHierarchy)
+        if (e.IsTabStop && e.InteractableInHierarchy)
             into.Add(e);
         var children = e.Owner.Children;
         for (int i = 0; i < children.Count; i++)
@@ -446,17 +500,36 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Paints every canvas, then the immediate-mode pass, then the tooltip.</summary>
+    /// <summary>Runs the frame's interface pass and paints all of it: every canvas, then the immediate-mode pass, then the tooltip.</summary>
     public void Paint(SKCanvas canvas)
     {
-        Layout();
-        foreach (var c in _canvases)
-        {
-            if (c.IsActiveAndEnabled)
-                PaintElement(canvas, c, 1);
-        }
-        Gui.Run(canvas, _guis);
-        PaintTooltip(canvas);
+        PrepareFrame();
+        PaintPrepared(canvas);
+    }
+
+    // The ring round the control that has the keyboard, once the keyboard has moved it.
+    private void PaintFocusRing(SKCanvas canvas)
+    {
+        var r = FocusRingRect();
+        if (r.IsEmpty)
+            return;
+        // Light, a little apart from the control: it reads against the accent of a selected or primary control.
+        float s = Scale;
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Text };
+        canvas.DrawRoundRect(r, 11 * s, 11 * s, paint);
+    }
+
+    // Where the focus ring runs, or empty while no ring shows.
+    private SKRect FocusRingRect()
+    {
+        if (!FocusVisible || _focused is not { IsDestroyed: false } f || !f.Owner.ActiveInHierarchy)
+            return SKRect.Empty;
+        var r = f.FocusRing?.Invoke() ?? f.DisplayedRect;
+        if (r.IsEmpty)
+            return SKRect.Empty;
+        float s = Scale;
+        r.Inflate(5 * s, 5 * s);
+        return r;
     }
 
     private void PaintElement(SKCanvas canvas, UiElement e, float opacity)
@@ -472,7 +545,11 @@ public sealed class UiSystem
                 canvas.RotateDegrees(e.DisplayRotation, e.Rect.MidX, e.Rect.MidY);
             canvas.Scale(e.DisplayScale, e.DisplayScale, e.Rect.MidX, e.Rect.MidY);
         }
-        e.Paint(canvas, o);
+        // Where only a piece of the window is painted again, what lies wholly outside it is skipped;
+        // children may reach beyond their parent unless it clips them.
+        bool outside = canvas.QuickReject(e.PaintBounds);
+        if (!outside)
+            e.Paint(canvas, o);
         bool clip = e.ClipChildren;
         if (clip)
         {
@@ -480,14 +557,18 @@ public sealed class UiSystem
             canvas.ClipRect(e.Rect);
         }
         var children = e.Owner.Children;
-        for (int i = 0; i < children.Count; i++)
+        if (!clip || !canvas.QuickReject(e.Rect))
         {
-            if (Shown(children[i]) is { } ce)
-                PaintElement(canvas, ce, o);
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (Shown(children[i]) is { } ce)
+                    PaintElement(canvas, ce, o);
+            }
         }
         if (clip)
             canvas.Restore();
-        e.PaintOver(canvas, o);
+        if (!outside)
+            e.PaintOver(canvas, o);
         if (scaled)
             canvas.Restore();
     }

@@ -64,6 +64,33 @@ public sealed class UiText : UiElement
         return layout;
     }
 
+    protected internal override void AddLook(ref HashCode look)
+    {
+        look.Add(_text);
+        look.Add(FontSize);
+        look.Add(Bold);
+        look.Add(Color);
+        look.Add(Align);
+        look.Add(Wrap);
+        look.Add(Markup);
+        look.Add(MinFontSize);
+        look.Add(Shadow);
+    }
+
+    // Text that does not fit spills past the rectangle, on either side as it is aligned.
+    protected internal override SKRect PaintBounds
+    {
+        get
+        {
+            if (_text.Length == 0)
+                return base.PaintBounds;
+            var layout = CurrentLayout();
+            float spillX = MathF.Max(0, layout.Width - Rect.Width), spillY = MathF.Max(0, layout.Height - Rect.Height);
+            var r = Rect;
+            return Grown(new SKRect(r.Left - spillX, r.Top - spillY, r.Right + spillX, r.Bottom + spillY), Px(3));
+        }
+    }
+
     public override void Paint(SKCanvas canvas, float opacity)
     {
         if (_text.Length == 0)

@@ -37,7 +37,12 @@ public sealed class AppSettingsTests
     [InlineData("PackageKey", "short-key-9")]
     [InlineData("PackageIv", "0123456789abcdefX")]
     [InlineData("PassPhrase", "abcdefgh12345678;.,-!?x\u00e9")]
-    public void A_key_of_the_wrong_length_gives_one_clear_line_without_its_value(string name, string value)
+    // Right lengths, but two parts of the Triple-DES key alike (the last one only in its parity bits).
+    [InlineData("PassPhrase", "abcdefghabcdefgh;.,-!?xy")]
+    [InlineData("PassPhrase", "abcdefgh;.,-!?xy;.,-!?xy")]
+    [InlineData("PassPhrase", "abcdefgh`bcdefgh;.,-!?xy")]
+    [InlineData("PackageKey", "0123456701234567")]
+    public void A_key_of_the_wrong_length_or_too_weak_for_the_cipher_gives_one_clear_line_without_its_value(string name, string value)
     {
         var e = Assert.Throws<AppSettingsException>(() => TestApp.Settings((name, value)));
         Assert.Contains(name, e.Message, StringComparison.Ordinal);

@@ -104,7 +104,9 @@ public sealed class CatchGameAndExperimentsTests
         g.Now = g.Now.AddSeconds(1);
         g.Host.KeyDown(Plavorin.Platform.Input.Key.MouseRight);
         Assert.Equal(1, g.Thrower.total);
-        Assert.Equal(new Vector3(0, 10, 10), g.Thrower.oldProjectile!.Velocity);
+        // The pointer's share of the window's height gives the pace, whatever the window's size.
+        float pace = 350f / 720 * g.Thrower.throwPace;
+        Assert.Equal(new Vector3(0, pace, pace), g.Thrower.oldProjectile!.Velocity);
     }
 
     [Fact]

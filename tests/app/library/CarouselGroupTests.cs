@@ -95,4 +95,100 @@ public sealed class CarouselGroupTests
         Assert.Equal(["Alpha", "bravo", "charlie", "Delta"], app.Shown);
         Assert.Equal("Order: Version", app.Control<UiDropdown>(LibraryNames.OrderByDropDown).Label);
     }
+
+    [Fact]
+    public void A_filter_chosen_while_a_group_is_open_leaves_no_neighbour_in_the_strip_and_counts_right()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            foreach (var n in new[] { "Alpha", "Anchor", "Charlie", "Foxtrot" })
+                TestPackages.Write(d, n);
+        });
+        app.Choose(LibraryNames.GroupByDropDown, 1);
+        app.Settle();
+        app.Click(Group(app, "C").button!);
+        app.Settle();
+        Assert.NotNull(app.Carousel.leftButton);
+
+        app.Library.ChooseFilter("Alpha");
+        app.Library.ChooseFilter("Foxtrot");
+        app.Settle();
+
+        // The strip holds elements alone; the groups are back in their own strip with the filtered counts.
+        var strip = app.Carousel.parentImagesList!.Owner.Children.Where(c => !c.IsDestroyed && c.ActiveSelf).ToList();
+        Assert.All(strip, c => Assert.Null(c.GetComponent<CarouselGroup>()));
+        Assert.All(app.Carousel.groups, g => Assert.Equal(app.Carousel.parentGroupsList!.Owner, g.Owner.Parent));
+        Assert.Equal(1, Group(app, "A").ElementsCount);
+        Assert.Equal(0, Group(app, "C").ElementsCount);
+        Assert.Equal(1, Group(app, "F").ElementsCount);
+
+        // Back to no grouping: exactly the filtered tactics, in title order.
+        app.Choose(LibraryNames.GroupByDropDown, 0);
+        app.Settle();
+        Assert.Equal(["Alpha", "Foxtrot"], app.Shown);
+    }
+
+    [Fact]
+    public void In_the_group_view_the_arrows_the_keys_and_the_wheel_move_from_group_to_group()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            foreach (var n in new[] { "Alpha", "Bravo", "Charlie", "Delta", "Echo", "Foxtrot", "Golf" })
+                TestPackages.Write(d, n);
+        });
+        app.Choose(LibraryNames.GroupByDropDown, 1);
+        app.Settle();
+        var start = app.Carousel.CentredGroup!.GroupName;
+        Assert.Equal("D", start);
+
+        app.Host.Tap(Plavorin.Platform.Input.Key.RightArrow);
+        app.Settle();
+        Assert.Equal("E", app.Carousel.CentredGroup!.GroupName);
+        app.Click(LibraryNames.NextBtn);
+        app.Settle();
+        Assert.Equal("F", app.Carousel.CentredGroup!.GroupName);
+        app.World.Ui.Layout();
+        var middle = app.Carousel.CentredGroup!.rect!.DisplayedRect;
+        Assert.Equal(app.World.Screen.Width / 2f, middle.MidX, 1);
+
+        app.Host.MoveTo(middle.MidX, middle.MidY);
+        app.Host.Wheel(1);
+        app.Host.Wheel(1);
+        app.Settle();
+        Assert.Equal("D", app.Carousel.CentredGroup!.GroupName);
+        app.Click(LibraryNames.PreviousBtn);
+        app.Settle();
+        Assert.Equal("C", app.Carousel.CentredGroup!.GroupName);
+
+        // From the keyboard the strip's Enter opens the group in the middle.
+        app.Carousel.ActivateFromKeyboard();
+        app.Settle();
+        Assert.Equal(["Charlie"], app.Shown);
+    }
+
+    [Fact]
+    public void The_strip_starts_in_the_order_Order_Title_gives_and_a_rebuild_searches_again_with_its_count()
+    {
+        string[] names = ["beta", "Alpha", "alpha 2", "Éclair", "Zulu", "10 m", "9 m", "echo"];
+        using var app = new LibraryHarness(d => { foreach (var n in names) TestPackages.Write(d, n); });
+        app.Settle();
+        var atStart = app.Shown;
+        Assert.Equal(names.Order(StringComparer.CurrentCulture), atStart);
+        app.Choose(LibraryNames.OrderByDropDown, 1);
+        app.Choose(LibraryNames.OrderByDropDown, 0);
+        app.Settle();
+        Assert.Equal(atStart, app.Shown);
+
+        app.Click(LibraryNames.SearchField);
+        app.Host.Type("^e");
+        Assert.Equal("1 result", app.Control<UiText>(LibraryNames.SearchResults).Text);
+
+        // A download brings two more packages; the strip is built anew under the same search.
+        TestPackages.Write(app.Docs, "Empty goal");
+        TestPackages.Write(app.Docs, "Wing play");
+        app.Library.ReloadFileList();
+        app.Settle();
+        Assert.Equal(["echo", "Empty goal"], app.Shown);
+        Assert.Equal("2 results", app.Control<UiText>(LibraryNames.SearchResults).Text);
+    }
 }

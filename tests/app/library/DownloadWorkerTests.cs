@@ -90,19 +90,26 @@ public sealed class DownloadWorkerTests(FtpTestServer ftp) : IClassFixture<FtpTe
         string remote = ftp.NewFolder(("x.kvx", "X")).Remote;
         _docs.Write("mine.kvx", "my package é");
         _docs.Write("cut.kvx", "old cut");
+        int port = failure switch
+        {
+            "unreachable host" => TacticFiles.TacticServerTests.ClosedPort(),
+            "connection cut in mid-file" => scripted.Port,
+            _ => ftp.Port,
+        };
         var worker = failure switch
         {
-            "wrong password" => Worker(remote, password: "wrong-password"),
-            "missing directory" => Worker(remote + "/missing"),
-            "empty server" => Worker(ftp.NewFolder().Remote),
-            "unreachable host" => Worker(remote, port: TacticFiles.TacticServerTests.ClosedPort()),
-            _ => Worker("/", port: scripted.Port),
+            "wrong password" => Worker(remote, password: "wrong-password", port: port),
+            "missing directory" => Worker(remote + "/missing", port: port),
+            "empty server" => Worker(ftp.NewFolder().Remote, port: port),
+            "unreachable host" => Worker(remote, port: port),
+            _ => Worker("/", port: port),
         };
         var before = Directory.GetFiles(_docs.Path).ToDictionary(f => f, File.ReadAllBytes);
 
         RunToEnd(worker, examples: false);
 
-        AssertFailed(text);
+        // A connection that fails names the server it tried.
+        AssertFailed(text == "CX_ERR text" ? $"{text} {ftp.Host}:{port}" : text);
         Assert.Equal(before.Keys.Order(), Directory.GetFiles(_docs.Path).Order());
         foreach (var (path, bytes) in before)
             Assert.Equal(bytes, File.ReadAllBytes(path));
@@ -258,6 +265,8 @@ public sealed class DownloadWorkerTests(FtpTestServer ftp) : IClassFixture<FtpTe
 
         public List<TacticFile>? FindKVXFilesDistant(out bool connexionError, CancellationToken cancel) => _server.FindKVXFilesDistant(out connexionError, cancel);
         public bool DownloadFile(string filename, string toDirectory, CancellationToken cancel) => _server.DownloadFile(filename, toDirectory, cancel);
+
+        public string ServerInUse() => _server.Settings.Address;
 
         public List<TacticFile>? FindKVXFilesLocal() =>
             Directory.GetFiles(_docs, "*.kvx").Select(f => new TacticFile(true, File.GetCreationTime(f), Path.GetFileNameWithoutExtension(f), f)).ToList();

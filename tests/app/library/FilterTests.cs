@@ -25,6 +25,22 @@ public sealed class FilterTests
         app.Click(app.World.FindAny("goContainer")!.FindChild(name)!.GetComponent<UiButton>()!);
 
     [Fact]
+    public void The_filter_file_is_written_as_the_filters_change_not_only_at_quit()
+    {
+        using var app = new LibraryHarness(Four);
+        string file = app.Docs + Plavorin.App.Library.FilterFile.FileName;
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        Pick(app, "Charlie");
+        Assert.Equal(["Charlie"], Plavorin.App.Library.FilterFile.Read(file));
+        Pick(app, "Alpha");
+        Assert.Equal(["Charlie", "Alpha"], Plavorin.App.Library.FilterFile.Read(file));
+        RemoveChip(app, "Charlie");
+        app.Settle();
+        Assert.Equal(["Alpha"], Plavorin.App.Library.FilterFile.Read(file));
+    }
+
+    [Fact]
     public void Picked_filters_replace_the_strip_and_the_last_one_removed_brings_the_library_back()
     {
         using var app = new LibraryHarness(Four);
@@ -138,5 +154,49 @@ public sealed class FilterTests
         app.Settle();
         Assert.Equal(["Charlie"], app.Shown);
         Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
+    }
+
+    [Fact]
+    public void The_cover_flow_shows_its_pages_upright_and_closing_it_gives_the_caption_back_to_the_strip()
+    {
+        using var app = new LibraryHarness(Four);
+        app.Settle();
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        Pick(app, "Alpha");
+        Pick(app, "Charlie");
+        app.Click(LibraryNames.FilterToggle);
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(3);
+
+        // Seen through the library's camera, the picture's top-left pixel is at the page's top-left corner.
+        var book = app.World.FindAny(LibraryNames.CoverFlowClone)!.GetComponent<FlipBook>()!;
+        var camera = app.World.Find(LibraryNames.MainCamera)!.GetComponent<Plavorin.Platform.Graphics.Camera>()!;
+        var page = book.pages[book.focus];
+        var mesh = page.Renderer!.Mesh!;
+        var corners = mesh.Positions.Select((p, i) => (Screen: camera.WorldToScreenPoint(page.Transform.TransformPoint(p)), Uv: mesh.Uvs[i])).ToList();
+        float midX = corners.Average(c => c.Screen.X), midY = corners.Average(c => c.Screen.Y);
+        foreach (var (screen, uv) in corners)
+        {
+            // Screen y grows upward; a picture's v grows downward from its top row.
+            Assert.Equal(screen.X < midX ? 0 : 1, uv.X);
+            Assert.Equal(screen.Y > midY ? 0 : 1, uv.Y);
+        }
+
+        // The caption follows the focused page while the book shows, and what Play opens is that page.
+        app.Host.Tap(Plavorin.Platform.Input.Key.RightArrow);
+        string focused = app.Caption;
+        Assert.Equal(book.pages[book.focus].GetFileName(), focused);
+        Assert.Equal(focused, app.Library.TacticToLaunch());
+
+        // Closed, the strip's highlighted element names the caption again, and Play opens it.
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle();
+        Assert.Equal(app.Selected, app.Caption);
+        Assert.Equal(app.Selected, app.Library.TacticToLaunch());
+        string selected = app.Selected!;
+        app.Click(LibraryNames.LaunchBtn);
+        app.Host.Wait(1.5f);
+        Assert.Equal(selected + ".kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<Plavorin.App.Library.InitSplash>()!._strXmlFileToLoad);
     }
 }

@@ -13,9 +13,9 @@ namespace Plavorin.Tests.App.Library;
 /// <summary>The real app in the headless host, started on the library over a documents folder of test packages.</summary>
 internal sealed class LibraryHarness : IDisposable
 {
-    public LibraryHarness(Action<string>? fill = null, string language = "en", int width = 1280, int height = 720, bool raiseFaults = true, string adServer = "")
+    public LibraryHarness(Action<string>? fill = null, string language = "en", int width = 1280, int height = 720, bool raiseFaults = true, string adServer = "", string? docs = null)
     {
-        Docs = TestPackages.NewDocuments();
+        Docs = docs ?? TestPackages.NewDocuments();
         fill?.Invoke(Docs);
         Services = new FixedServices(Docs.TrimEnd(Path.DirectorySeparatorChar), language);
         Log = new Log { RaiseFaults = raiseFaults };

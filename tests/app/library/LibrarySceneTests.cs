@@ -177,6 +177,19 @@ public sealed class LibrarySceneTests
         Assert.Equal(3, app.Shown.Count);
     }
 
+    [Theory]
+    [InlineData("(.*)*z", 1)]       // nested repetition: answered by the engine whose time grows with the title alone
+    [InlineData("(t)\\1ack", 2)]    // a back-reference needs the backtracking engine, under the search's time limit
+    [InlineData("(?<=b)ack", 1)]    // a look-behind too
+    public void Patterns_that_backtrack_are_answered_in_full(string pattern, int results)
+    {
+        string a = new('a', 200);
+        using var app = new LibraryHarness(d => { foreach (var n in new[] { "Attack " + a, "attack " + a + "z", "Back " + a }) TestPackages.Write(d, n); });
+        app.Click(LibraryNames.SearchField);
+        app.Host.Type(pattern);
+        Assert.Equal(results, app.Shown.Count);
+    }
+
     [Fact]
     public void The_search_count_and_the_group_counts_speak_the_user_s_language()
     {
@@ -255,13 +268,92 @@ public sealed class LibrarySceneTests
         Assert.True(app.Control<UiElement>(LibraryNames.CarouselCanvas).Enabled);
         Assert.Equal(DisplayState.Caroussel, app.Overlay.displayState);
 
+        Assert.Equal("“Gone” is no longer in the library folder", app.Caption);
+
+        // A package that no longer unpacks is said too, before the tactic scene is asked for.
+        TestPackages.Write(app.Docs, "Gone");
+        File.WriteAllBytes(app.Docs + "Gone.kvx", [1, 2, 3, 4, 5, 6, 7, 8, 9]);
+        app.Click(LibraryNames.LaunchBtn);
+        app.Host.Wait(1.5f);
+        Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
+        Assert.StartsWith("“Gone” cannot be read", app.Caption);
+
+        // A new selection gives the caption back to the title of what Play opens.
         app.Host.Tap(Key.RightArrow);
         app.Settle();
         Assert.Equal("Here", app.Selected);
+        Assert.Equal("Here", app.Caption);
         app.Click(LibraryNames.LaunchBtn);
         app.Host.Wait(1.5f);
         Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
     }
+
+    [Fact]
+    public void A_library_whose_packages_all_fail_to_unpack_says_so_with_the_count_and_Play_is_greyed()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            foreach (var n in new[] { "One", "Two", "Three" })
+                File.WriteAllBytes(d + n + ".kvx", [1, 2, 3, 4, 5, 6, 7, 8, 9]);
+        }, raiseFaults: false);
+        app.Host.Frames(3);
+
+        Assert.Equal("None of the 3 packages can be read: they are damaged or were made with another key", app.Caption);
+        Assert.False(app.Control<UiButton>(LibraryNames.LaunchBtn).Interactable);
+        app.Host.Tap(Key.Enter);
+        app.Host.Wait(1.5f);
+        Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
+    }
+
+    [Fact]
+    public void The_settings_message_stays_in_an_empty_library_until_the_settings_are_complete()
+    {
+        using var app = new LibraryHarness();
+        app.Host.Frames(3);
+        string empty = app.Caption;
+        app.Click(LibraryNames.SettingsBtn);
+        app.Settle(0.4f);
+        app.Click("SaveSettingsBtn");
+        app.Settle(1);
+        Assert.Equal("Please complete the server settings", app.Caption);
+
+        var o = app.Overlay;
+        o.textFieldLogin!.SetTextWithoutNotify("coach");
+        o.textFieldPass!.SetTextWithoutNotify("pass");
+        app.Click("SaveSettingsBtn");
+        app.Settle(0.4f);
+        Assert.Equal(empty, app.Caption);
+    }
+    [Theory]
+    // Pressed where no control takes the mouse, which then stands in for a finger.
+    [InlineData(900, 650, 300, 650, Plavorin.Platform.Input.SwipeDirection.Left)]
+    [InlineData(300, 650, 900, 640, Plavorin.Platform.Input.SwipeDirection.Right)]
+    [InlineData(1000, 650, 1000, 200, Plavorin.Platform.Input.SwipeDirection.Up)] // window pixels grow downward, the swipe goes up
+    [InlineData(640, 650, 650, 655, Plavorin.Platform.Input.SwipeDirection.None)] // too short to be a swipe
+    public void A_swipe_of_the_mouse_standing_in_for_a_finger_is_noted_by_the_library(float x0, float y0, float x1, float y1, Plavorin.Platform.Input.SwipeDirection expected)
+    {
+        using var app = new LibraryHarness(Three);
+        app.Settle();
+        app.Host.Drag(new System.Numerics.Vector2(x0, y0), new System.Numerics.Vector2(x1, y1));
+        app.Host.Frames(2);
+        Assert.Equal(expected, app.Library.swipeDirection);
+    }
+
+    [Fact]
+    public void A_launch_through_a_loading_scene_fades_for_a_second_then_loads_the_tactic()
+    {
+        using var app = new LibraryHarness(d => { TestPackages.Write(d, "Alpha"); TestPackages.Write(d, "Bravo"); });
+        var library = app.Library;
+        library._strXmlFileToLoad = "Bravo.kvx";
+        library.SetLoadingScene("Loading");
+        Assert.Equal("Loading", library.loadingSceneName);
+        app.Host.Wait(0.8f);
+        Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
+        app.Host.Wait(1.5f);
+        Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
+        Assert.Equal("Bravo.kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);
+    }
+
     [Fact]
     public void The_alternative_launch_writes_the_filter_file_and_opens_the_noted_tactic_and_examples_are_copied_one_by_one()
     {
@@ -283,5 +375,29 @@ public sealed class LibrarySceneTests
         app.Host.Wait(2);
         Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
         Assert.Equal("Bravo.kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);
+    }
+
+    [Fact]
+    public void A_click_outside_an_open_list_closes_it_and_the_library_answers_again()
+    {
+        using var app = new LibraryHarness(Three, raiseFaults: false);
+        app.Settle();
+        foreach (var name in new[] { LibraryNames.GroupByDropDown, LibraryNames.OrderByDropDown })
+        {
+            var dropdown = app.Control<UiDropdown>(name);
+            app.Click(name);
+            Assert.True(dropdown.IsOpen);
+            // An empty spot of the window, below the toolbar and beside the strip.
+            app.Host.Click(20, 600);
+            app.Host.Frames(1);
+            Assert.False(dropdown.IsOpen);
+            Assert.Equal(0, dropdown.Value);
+        }
+
+        app.Click(LibraryNames.OrderByDropDown);
+        app.Host.Click(20, 600);
+        app.Host.Tap(Key.Enter);
+        app.Host.Wait(1.5f);
+        Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
     }
 }

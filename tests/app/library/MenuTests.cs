@@ -69,6 +69,27 @@ public sealed class MenuTests
     }
 
     [Theory]
+    [InlineData("65536", false)]
+    [InlineData("70000", false)]
+    [InlineData("-21", false)]
+    [InlineData("0", false)]
+    [InlineData("65535", true)]
+    public void A_port_outside_the_ports_that_exist_keeps_the_panel_open_with_the_incomplete_text(string port, bool accepted)
+    {
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "A"));
+        app.Click(LibraryNames.SettingsBtn);
+        app.Settle(0.4f);
+        var o = app.Overlay;
+        o.textFieldPort!.SetTextWithoutNotify(port);
+        o.textFieldLogin!.SetTextWithoutNotify("coach");
+        o.textFieldPass!.SetTextWithoutNotify("s3cret");
+        app.Click("SaveSettingsBtn");
+        app.Settle(0.4f);
+        Assert.Equal(accepted, !app.World.FindAny("PanelSettings")!.ActiveSelf);
+        Assert.Equal(accepted ? "" : "Please complete the server settings", app.Library.gtxref!.Text);
+    }
+
+    [Theory]
     [InlineData("fr", "https://help.test/fr")]
     [InlineData("de", "https://help.test/de")]
     [InlineData("es", "https://help.test/es")]
@@ -81,6 +102,24 @@ public sealed class MenuTests
         app.Services.InternetReachable = false;
         app.Host.Tap(Key.F1);
         Assert.Single(app.Services.OpenedUrls);
+    }
+
+    [Fact]
+    public void Where_no_browser_opens_help_says_where_its_page_is_and_logs_why()
+    {
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "A"));
+        app.World.Shared<LibrarySettings>().HelpPages["en"] = "help/en.html";
+        app.Services.HasBrowser = false;
+        app.Host.Tap(Key.F1);
+        app.Host.Frames(2);
+
+        string page = Path.Combine(AppContext.BaseDirectory, "help", "en.html");
+        var notice = app.World.Ui.Gui.Buttons.Single(b => b.Text == "No browser could open the help page. It is here: " + page);
+        Assert.True(app.Log.Contains($"the help page {page} was not opened"));
+        app.Host.Click(notice.Rect.MidX, notice.Rect.MidY);
+        app.Host.Frames(1);
+        Assert.DoesNotContain(app.World.Ui.Gui.Buttons, b => b.Text == notice.Text);
+        Assert.Equal("A", app.Caption);
     }
 
     [Fact]
@@ -102,6 +141,34 @@ public sealed class MenuTests
         }
     }
 
+    // The keys, clicks and gestures that the scenes bind, as each page names them: the tool keys
+    // come from the components themselves, so that a key moved there must be moved here too.
+    public static TheoryData<string, string[]> Controls => new()
+    {
+        { "en", ["Shift + right click", "Shift + left click", "Three fingers", "Right click a tactic", "<kbd>Ctrl</kbd> + drag", "<kbd>P, Space, R</kbd>"] },
+        { "fr", ["Maj + clic droit", "Maj + clic gauche", "Trois doigts", "Clic droit sur une tactique", "<kbd>Ctrl</kbd> + glisser", "<kbd>P, Espace, R</kbd>"] },
+        { "de", ["Umschalt + Rechtsklick", "Umschalt + Linksklick", "Drei Finger", "Rechtsklick auf eine Taktik", "<kbd>Strg</kbd> + Ziehen", "<kbd>P, Leertaste, R</kbd>"] },
+        { "es", ["Mayús + clic derecho", "Mayús + clic izquierdo", "Tres dedos", "Clic derecho en una táctica", "<kbd>Ctrl</kbd> + arrastrar", "<kbd>P, Espacio, R</kbd>"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void Each_help_page_lists_every_control_of_the_scenes(string lang, string[] controls)
+    {
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "help", lang + ".html"));
+        foreach (var control in controls)
+            Assert.Contains(control, text);
+        var tools = new Plavorin.App.TacticScene.Tools.ToolKeys();
+        var measuring = new Plavorin.App.Measuring.MeasuringTool();
+        string[] keys = [
+            "T, S, B, A, Q, F", "O, E", "F1", "Tab", "←", "→",
+            tools.screenshotKey.ToString(), tools.replayKey.ToString(), tools.annotateKey.ToString(), tools.catchKey.ToString(),
+            measuring.toolKey.ToString(), new Plavorin.App.TacticScene.VrInput.HeadView().toggleKey.ToString(),
+        ];
+        foreach (var key in keys)
+            Assert.Contains("<kbd>" + key + "</kbd>", text);
+    }
+
     [Fact]
     public void A_download_without_network_shows_its_failure_until_it_is_acknowledged()
     {
@@ -116,10 +183,10 @@ public sealed class MenuTests
         app.Host.Click(result.Rect.MidX, result.Rect.MidY);
         app.Host.Frames(1);
         Assert.False(app.Overlay.bUpdateFinished);
-        Assert.Equal("No network connection", app.Caption);
+        // Once read, the message gives the caption back to the selected tactic.
+        Assert.Equal("A", app.Caption);
         Assert.DoesNotContain(app.World.Ui.Gui.Buttons, b => b.Text == "No network connection");
 
-        // The caption's status text does not stop a launch of the selected tactic.
         app.Click(LibraryNames.LaunchBtn);
         app.Host.Wait(1.5f);
         Assert.Equal("A.kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);

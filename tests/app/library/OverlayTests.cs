@@ -154,4 +154,22 @@ public sealed class OverlayTests
         Assert.Equal(["Alpha", "Bravo"], FilterFile.Read(path));
         Assert.Single(Directory.GetFiles(docs));
     }
+
+    [Fact]
+    public void The_empty_library_names_its_long_folder_whole_at_960_pixels()
+    {
+        string docs = TestPackages.NewDocuments() + string.Join(Path.DirectorySeparatorChar, Enumerable.Range(1, 4).Select(i => "the-coach-s-tactics-folder-of-season-" + i + "-with-a-long-name")) + Path.DirectorySeparatorChar;
+        Directory.CreateDirectory(docs);
+        using var app = new LibraryHarness(docs: docs, width: 960, height: 540);
+        app.Settle();
+        var caption = app.Library.txTactic!;
+        Assert.EndsWith(docs.TrimEnd(Path.DirectorySeparatorChar), app.Caption);
+
+        app.World.Ui.Layout();
+        var layout = caption.CurrentLayout();
+        Assert.Equal(app.Caption.Replace(" ", ""), string.Concat(layout.Lines).Replace(" ", ""));
+        Assert.InRange(layout.Width, 1, caption.Rect.Width + 0.5f);
+        Assert.InRange(layout.Height, 1, caption.Rect.Height + 0.5f);
+        Assert.True(caption.Rect.Right <= 960 && caption.Rect.Left >= 0);
+    }
 }

@@ -13,7 +13,11 @@ namespace Plavorin.Tests.App.Scenes;
 
 public sealed class DriverTests
 {
-    /// <summary>A button half under a panel, one free, a hidden one, a slider, a label, and two cubes, one behind the other.</summary>
+    /// <summary>
+    /// A button half under a panel, one free, a hidden one, a slider, a label, two cubes one behind the
+    /// other, and cubes that are there but not drawn: renderer off, on a layer the camera leaves out,
+    /// behind the camera; and one drawn only by a child.
+    /// </summary>
     private sealed class Fixture
     {
         public readonly HeadlessHost Host = TestWorld.Create();
@@ -40,9 +44,19 @@ public sealed class DriverTests
             var cam = w.CreateObject("CameraSide");
             cam.Transform.Position = new Vector3(0, 1, -10);
             cam.AddComponent<Camera>();
+            var camera = cam.GetComponent<Camera>()!;
+            camera.CullingMask = ~(1 << UnseenLayer);
             Cube(w, "Front", new Vector3(-2, 1, 0));
             Cube(w, "Hidden", new Vector3(-3.2f, 1, 6));
             Cube(w, "Alone", new Vector3(2, 1, 0));
+            Cube(w, "Switched off", new Vector3(0, 1, 0)).Enabled = false;
+            Cube(w, "Unseen layer", new Vector3(0, 2.5f, 0)).Owner.Layer = UnseenLayer;
+            Cube(w, "Behind the camera", new Vector3(0, 1, -15));
+            var parent = Cube(w, "Drawn by its child", new Vector3(4, 1, 0));
+            parent.Enabled = false;
+            var child = w.CreateObject("Child", parent.Owner);
+            var look = child.AddComponent<MeshRenderer>();
+            look.Mesh = parent.Mesh;
             Host.Frames();
             Driver = new Driver(Host);
         }
@@ -55,11 +69,18 @@ public sealed class DriverTests
             return b;
         }
 
-        private static void Cube(World w, string name, Vector3 at)
+        private const int UnseenLayer = 5;
+
+        private static MeshRenderer Cube(World w, string name, Vector3 at)
         {
             var o = w.CreateObject(name);
             o.Transform.Position = at;
             o.AddComponent<BoxCollider>();
+            var mesh = new MeshBuilder();
+            mesh.AddBox(Vector3.One, Matrix4x4.Identity);
+            var look = o.AddComponent<MeshRenderer>();
+            look.Mesh = mesh.Build(name);
+            return look;
         }
 
         public JsonObject Run(string command) => JsonNode.Parse(Driver.Execute(command))!.AsObject();
@@ -83,6 +104,42 @@ public sealed class DriverTests
 
         Assert.True((bool)f.Run("click Alone")["ok"]!);
         Assert.Contains("behind 'Front'", (string)f.Run("click Hidden")["error"]!);
+        Assert.True((bool)f.Run("click Drawn by its child")["ok"]!);
+        foreach (var undrawn in new[] { "Switched off", "Unseen layer", "Behind the camera" })
+        {
+            Assert.Contains("not visible", (string)f.Run("click " + undrawn)["error"]!);
+            Assert.Contains("not visible", (string)f.Run("point " + undrawn)["error"]!);
+        }
+    }
+
+    [Theory]
+    [InlineData("Alone", true)]
+    [InlineData("Drawn by its child", true)]
+    [InlineData("Switched off", false)]
+    [InlineData("Unseen layer", false)]
+    [InlineData("Behind the camera", false)]
+    public void An_object_is_visible_only_when_the_camera_draws_one_of_its_renderers(string name, bool drawn)
+    {
+        var f = new Fixture();
+        var shown = f.Run("show " + name);
+        Assert.True((bool)shown["found"]!);
+        Assert.Equal(drawn, (bool)shown["visible"]!);
+    }
+
+    [Fact]
+    public void An_object_shown_again_is_visible_again_and_one_leaving_the_view_is_not()
+    {
+        var f = new Fixture();
+        var cube = f.Host.World.FindAny("Switched off")!.GetComponent<MeshRenderer>()!;
+        cube.Enabled = true;
+        Assert.True((bool)f.Run("show Switched off")["visible"]!);
+        cube.Transform.Position = new Vector3(40, 1, 0);
+        Assert.False((bool)f.Run("show Switched off")["visible"]!);
+        // Half of it inside the edge of the view is still seen.
+        var camera = f.Host.World.FindAny("CameraSide")!.GetComponent<Camera>()!;
+        var edge = camera.ScreenToWorldPoint(new Vector3(camera.PixelWidth, camera.PixelHeight / 2, 10));
+        cube.Transform.Position = edge + new Vector3(0.4f, 0, 0);
+        Assert.True((bool)f.Run("show Switched off")["visible"]!);
     }
 
     [Fact]

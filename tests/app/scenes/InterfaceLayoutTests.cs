@@ -218,11 +218,16 @@ public sealed class InterfaceLayoutTests
         Assert.False(app.Services.QuitRequested);
         Assert.True(UiPopupList.AnyOpen(app.World));
 
-        // Enter over an open list does not start the tactic behind it.
+        // Enter over an open list takes the marked row, as in any desktop list, and does not start the tactic behind it.
         app.Host.Tap(Key.Enter);
         app.Host.Wait(1.5f);
         Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
+        Assert.False(group.IsOpen);
+        Assert.Equal(0, group.Value);
 
+        app.Click(group);
+        app.Host.Frames(2);
+        Assert.True(group.IsOpen);
         app.Host.Tap(Key.Escape);
         app.Host.Frames(2);
         Assert.False(group.IsOpen);

@@ -58,4 +58,15 @@ public sealed class HandOffTests
         Assert.True(app.Log.Contains("Unable to load tactic file in Crossing.kvx"));
         Assert.Equal("The tactic could not be loaded: Crossing.kvx — the package could not be unpacked", app.Control<UiText>(ControlNames.Message).Text);
     }
+
+    [Fact]
+    public void A_package_without_its_scene_document_names_what_it_lacks()
+    {
+        using var app = new LibraryHarness(d => TestPackages.Write(d, "Empty", ("Empty.png", TestPackages.Thumbnail(SKColors.SteelBlue))), raiseFaults: false);
+        app.Settle();
+        app.Click(LibraryNames.LaunchBtn);
+        app.Host.Wait(4.7f);
+        Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
+        Assert.Equal("The tactic could not be loaded: Empty.kvx — the package holds no scene document \"debug.xml\"", app.Control<UiText>(ControlNames.Message).Text);
+    }
 }

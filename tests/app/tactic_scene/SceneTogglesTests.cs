@@ -40,9 +40,7 @@ public sealed class SceneTogglesTests
         f.Click(TacticSceneNames.ToggleRedPlayers);
         f.Host.Frames(1);
         Assert.True(Number(f, "Player_10B").Enabled);
-        // A player whose name label already reads its number is not numbered twice.
-        var redLabel = f.World.Find("Player_10B")!.GetComponent<PlayerMainScript>()!.Label!.Text;
-        Assert.Equal(redLabel == "10" ? "" : "10", NumberText(f, "Player_10B"));
+        Assert.Equal("10", NumberText(f, "Player_10B"));
 
         f.Click(TacticSceneNames.ToggleRedPlayers);
         f.Host.Frames(1);
@@ -55,6 +53,46 @@ public sealed class SceneTogglesTests
         Assert.True(blue.IsOn);
         Assert.False(Number(f, "Player_3").Enabled);
         Assert.Equal("3", NumberText(f, "Player_3"));
+    }
+
+    // The numbers a team's players show on the court: every label that is switched on and reads the
+    // player's number, with or without the red team's letter.
+    private static List<string> NumbersShown(TacticSceneFixture f, bool red) =>
+        [.. f.World.FindAllWithTag(TagNames.Players).Where(o => o.Name.EndsWith('B') == red).SelectMany(o =>
+        {
+            string name = o.GetComponent<PlayerMainScript>()!.m_strPlayerName;
+            string number = name.TrimEnd('B');
+            return o.GetComponentsInChildren<FigureLabel>(includeInactive: true)
+                .Where(l => l.Owner.GetComponent<BillboardRenderer>()!.Enabled && (l.Text == number || l.Text == name))
+                .Select(_ => number);
+        })];
+
+    [Fact]
+    public void Hidden_numbers_leave_no_number_on_the_court_whether_the_player_has_a_name_or_not()
+    {
+        using var f = new TacticSceneFixture(Document);
+        int blues = f.World.FindAllWithTag(TagNames.Players).Count(o => !o.Name.EndsWith('B'));
+        int reds = f.World.FindAllWithTag(TagNames.Players).Count(o => o.Name.EndsWith('B'));
+        Assert.Empty(NumbersShown(f, red: false));
+        Assert.Empty(NumbersShown(f, red: true));
+
+        f.Click(TacticSceneNames.ToggleBluePlayers);
+        f.Host.Frames(1);
+        // Each blue player shows its number once, on its name label or on a label of its own.
+        var shown = NumbersShown(f, red: false);
+        Assert.Equal(blues, shown.Count);
+        Assert.Equal(blues, shown.Distinct().Count());
+        Assert.Empty(NumbersShown(f, red: true));
+
+        f.Click(TacticSceneNames.ToggleRedPlayers);
+        f.Click(TacticSceneNames.ToggleBluePlayers);
+        f.Host.Frames(1);
+        Assert.Equal(reds, NumbersShown(f, red: true).Count);
+        Assert.Empty(NumbersShown(f, red: false));
+        // The named player still shows its name while the numbers are hidden.
+        var anna = f.World.Find("Player_3")!.GetComponent<PlayerMainScript>()!.Label!;
+        Assert.Equal("Anna", anna.Text);
+        Assert.True(anna.Owner.GetComponent<BillboardRenderer>()!.Enabled);
     }
 
     [Fact]

@@ -55,6 +55,8 @@ public sealed class TacticLoadingTests
         { TacticDocuments.Scene("<entities>" + TacticDocuments.Player("x7", 2, 10, 10) + "</entities>"), "x7" },
         { TacticDocuments.Scene("<zones><z time=\"1\"><p1 x=\"1\" y=\"1\"/></z></zones>"), "p2" },
         { TacticDocuments.Scene("<plots><plot x=\"NaN\" y=\"1\"/></plots>"), "NaN" },
+        { TacticDocuments.Scene("<entities>" + TacticDocuments.Player("3", 2, 10, 10) + "<coach><pos0 x=\"q\" y=\"0\" z=\"1\" dx=\"2\" dz=\"1\"/></coach></entities>"), "coach" },
+        { TacticDocuments.Scene("<entities>" + TacticDocuments.Player("3", 2, 10, 10) + "<referee><pos0 x=\"q\" y=\"0\" z=\"1\" dx=\"2\" dz=\"1\"/></referee></entities>"), "Referee" },
     };
 
     [Theory]

@@ -24,6 +24,7 @@ public static class ThrownBall
         var body = o.AddComponent<Rigidbody>();
         body.Drag = 0.02f;
         body.Bounciness = 0.55f;
+        o.AddComponent<ThrownBallFlight>();
         return body;
     }
 

@@ -11,8 +11,33 @@ public sealed partial class CarouselScroll
     private Routine? _highlight;
     private Routine? _background;
 
+    // The element drawn large with its sharper picture.
+    private MyCustomElementUI? _sharpElement;
+
+    /// <summary>The pixel size of a picture drawn as the selected element, in the window as it is now.</summary>
+    public (int Width, int Height) SelectedPixels()
+    {
+        float k = Library.CarouselFit.PixelsPerStripUnit(World) * selectedScale.X;
+        return ((int)MathF.Ceiling(elementsHorizontalSize * k), (int)MathF.Ceiling(elementsVerticalSize * k));
+    }
+
+    /// <summary>The pixel size of a picture drawn as an element of the strip.</summary>
+    public (int Width, int Height) StripPixels()
+    {
+        float k = Library.CarouselFit.PixelsPerStripUnit(World) * normalScale.X;
+        return ((int)MathF.Ceiling(elementsHorizontalSize * k), (int)MathF.Ceiling(elementsVerticalSize * k));
+    }
+
     private void StartHighlight()
     {
+        if (!ReferenceEquals(_sharpElement, Selected))
+        {
+            if (_sharpElement is { IsDestroyed: false } before)
+                before.ShowSmall();
+            _sharpElement = Selected;
+            var (w, h) = SelectedPixels();
+            _sharpElement?.ShowSharp(w, h);
+        }
         _highlight?.Stop();
         _highlight = StartRoutine(IE_FadeIn());
     }

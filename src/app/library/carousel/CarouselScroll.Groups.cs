@@ -13,8 +13,9 @@ public sealed partial class CarouselScroll
     public const string DigitsGroup = "0-9";
     public const string OthersGroup = "Others";
 
-    // A pattern that runs longer than this is searched as plain text instead.
+    // The time one search may spend on patterns, over all titles, and on one title.
     private static readonly TimeSpan SearchTimeLimit = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan MatchTimeLimit = TimeSpan.FromMilliseconds(20);
 
     private int GroupingChoice => GroupByDropDown?.Value ?? 0;
     private int OrderingChoice => OrderByDropDown?.Value ?? 0;
@@ -307,24 +308,35 @@ public sealed partial class CarouselScroll
 
     /// <summary>
     /// A test of a text against the search: the user's text as a pattern found anywhere, ignoring
-    /// case; a text that is no valid pattern, or one that takes too long, is looked for as it is.
+    /// case; a text that is no valid pattern is looked for as it is. The pattern runs on an engine
+    /// whose time grows only with the title's length; one that needs the backtracking engine
+    /// (back-references, look-arounds) shares one time limit over the whole search, after which the
+    /// remaining titles are looked for as they are, so that no pattern can hold up a keystroke.
     /// </summary>
     public static Func<string, bool> Matcher(string text)
     {
         if (text.Length == 0)
             return _ => true;
         bool Literal(string s) => s.Contains(text, StringComparison.CurrentCultureIgnoreCase);
+        const RegexOptions options = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant;
         Regex regex;
         try
         {
-            regex = new Regex(text, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, SearchTimeLimit);
+            regex = new Regex(text, options | RegexOptions.NonBacktracking);
+        }
+        catch (NotSupportedException)
+        {
+            regex = new Regex(text, options, MatchTimeLimit);
         }
         catch (ArgumentException)
         {
             return Literal;
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         return s =>
         {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > SearchTimeLimit)
+                return Literal(s);
             try
             {
                 return regex.IsMatch(s);

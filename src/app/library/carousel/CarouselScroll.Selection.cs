@@ -112,10 +112,21 @@ public sealed partial class CarouselScroll
             elementTitle.Text = selected.LevelData;
         if (elementVersion != null)
             elementVersion.Text = selected.VersionData;
-        if (World.FindWithTag(LibraryNames.Montag)?.GetComponent<InitSplash>() is { txTactic: { } caption })
-            caption.Text = elementTitle?.Text ?? selected.LevelData;
+        // A new selection ends a message in the caption: the title of what Play opens takes its place.
+        if (World.Find(LibraryNames.MainCamera)?.GetComponent<MainCameraSplash>() is { CaptionMessage: not null } overlay)
+            overlay.ClearMessage();
+        ShowSelectionCaption();
         StartHighlight();
         SelectionDisplayed?.Invoke(selected);
+    }
+
+    /// <summary>Writes the selected element's title into the library's caption.</summary>
+    public void ShowSelectionCaption()
+    {
+        if (!active || Selected is not { } selected)
+            return;
+        if (World.FindWithTag(LibraryNames.Montag)?.GetComponent<InitSplash>() is { txTactic: { } caption })
+            caption.Text = selected.LevelData;
     }
 
     public void SelectButtonByID_Click(int id)
@@ -155,6 +166,8 @@ public sealed partial class CarouselScroll
 
     public void SelectDownOrLeftButton_Click()
     {
+        if (InGroupView && Drawn(panelGroups))
+            StepGroup(-1);
         if (!ArrowsWork)
             return;
         int index = activeButtons.FindIndex(b => b.GetComponent<MyCustomElementUI>()!.elementPos == selectedElementPos);
@@ -164,6 +177,8 @@ public sealed partial class CarouselScroll
 
     public void SelectUpOrRightButton_Click()
     {
+        if (InGroupView && Drawn(panelGroups))
+            StepGroup(1);
         if (!ArrowsWork)
             return;
         int index = Math.Max(0, activeButtons.FindIndex(b => b.GetComponent<MyCustomElementUI>()!.elementPos == selectedElementPos));

@@ -235,9 +235,12 @@ public sealed partial class CarouselScroll : Component
         ShowVisibleActiveButtons();
     }
 
-    /// <summary>Destroys every element and forgets the selection.</summary>
+    /// <summary>Destroys every element and forgets the selection; an open group's neighbours go back among the groups.</summary>
     public void ClearButtons()
     {
+        DestroyReturnButtons();
+        PutGroupsBack();
+        actualDisplayingGroup = null;
         foreach (var b in buttons)
         {
             // Out of the strip at once, so that a build in the same frame lays out only the new ones.
@@ -250,6 +253,24 @@ public sealed partial class CarouselScroll : Component
         previousSelectedButton = -2;
         leftButton = null;
         rightButton = null;
+    }
+
+    /// <summary>
+    /// After the elements were built anew: the chosen order, grouping and search apply to them as
+    /// they did to the old ones, so the strip, the groups' counts and the search's count agree.
+    /// </summary>
+    public void ApplyView()
+    {
+        if (buttons.Count == 0)
+        {
+            SearchElements_Click();
+            return;
+        }
+        OrderBy_Click();
+        if (GroupingChoice != 0)
+            GroupBy_Click();
+        else
+            SearchElements_Click();
     }
 
     /// <summary>Adds a sample element made at run time; kept for building scenes by hand.</summary>

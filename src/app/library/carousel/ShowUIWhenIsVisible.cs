@@ -14,5 +14,6 @@ public sealed class ShowUIWhenIsVisible : Component
         if (content == null || rectTransform == null)
             return;
         content.SetActive(RendererExtensions.IsVisibleFrom(rectTransform, World.Screen));
+        CarouselScroll.Of(World)?.PicturesMayHaveMoved();
     }
 }

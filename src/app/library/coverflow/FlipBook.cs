@@ -27,6 +27,11 @@ public sealed class FlipBook : Component
     public UiText? guitxTactic;
     public UiText? uiTxTactic;
 
+    /// <summary>The cover-flow of the world's scene, if one is shown.</summary>
+    public static FlipBook? Of(World world) => world.Shared<FlipBookRegistry>().instance is { IsDestroyed: false } b ? b : null;
+
+    protected override void Awake() => World.Shared<FlipBookRegistry>().instance = this;
+
     /// <summary>A texture holding a copy of a picture.</summary>
     public static Texture TextureOf(SKImage image)
     {
@@ -92,6 +97,9 @@ public sealed class FlipBook : Component
     // The pages' pictures are copies made for this cover-flow alone.
     protected override void OnDestroy()
     {
+        var registry = World.Shared<FlipBookRegistry>();
+        if (registry.instance == this)
+            registry.instance = null;
         foreach (var t in textures)
             t.Dispose();
         textures = [];
@@ -141,4 +149,10 @@ public sealed class FlipBook : Component
         page.Transform.Position = new Vector3(x, y, z);
         page.Transform.Rotation = Quaternion.Slerp(page.Transform.Rotation, turn, Math.Clamp(dt / rotationDampTime, 0, 1));
     }
+}
+
+/// <summary>The cover-flow of a world's scene, for the library's launch to read its focused page.</summary>
+public sealed class FlipBookRegistry
+{
+    public FlipBook? instance;
 }

@@ -25,7 +25,9 @@ public sealed class FlipBookPage : Component
         var mesh = new Mesh("FlipBookPage")
         {
             Positions = [new(-w / 2, h / 2, 0), new(w / 2, h / 2, 0), new(w / 2, -h / 2, 0), new(-w / 2, -h / 2, 0)],
-            Uvs = [new(1, 1), new(0, 1), new(0, 0), new(1, 0)],
+            // Pictures run top-down (v = 0 is the top row); u runs right to left because the book is
+            // turned to face the camera, which looks at it from behind.
+            Uvs = [new(1, 0), new(0, 0), new(0, 1), new(1, 1)],
             Normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
             Indices = [0, 3, 1, 1, 3, 2],
         };

@@ -123,6 +123,49 @@ public sealed partial class SceneCameras
         Activate(camera, CourtView.Video);
     }
 
+    /// <summary>
+    /// Gives back a view that something else (the catch game) took over: the same court camera, the
+    /// same third-person orbit, or the same entity's eyes, with the camera group, the follow row and
+    /// the first-person label as that view has them.
+    /// </summary>
+    public void RestoreView(CourtView view, Camera? camera, SceneObject? current)
+    {
+        goCurrentPlayer = current is { IsDestroyed: false } ? current : null;
+        switch (view)
+        {
+            case CourtView.Top:
+                SetCamTopActive();
+                break;
+            case CourtView.Side:
+                SetCamSideActive();
+                break;
+            case CourtView.Back:
+                SetCamBackActive();
+                break;
+            case CourtView.Main:
+                SetCamMainActive();
+                break;
+            case CourtView.Tour:
+                SetCamAroundActive();
+                break;
+            case CourtView.Video:
+                SetCamWithVideoActive();
+                break;
+            case CourtView.Third when camera is { IsDestroyed: false }:
+                SetCourtCameras(camera);
+                DisableOtherFPSCam();
+                CloseFirstPersonLabel();
+                Activate(camera, CourtView.Third);
+                break;
+            case CourtView.FirstPerson when camera is { IsDestroyed: false } && camera.Owner.Parent is { } entity:
+                SwitchToFPSCam(entity);
+                break;
+            default:
+                SetCamSideActive();
+                break;
+        }
+    }
+
     /// <summary>Switches off the first-person camera of every entity.</summary>
     public void DisableOtherFPSCam()
     {

@@ -1,5 +1,7 @@
 using Plavorin.App.Common;
+using Plavorin.App.Entities;
 using Plavorin.App.Entities.Experiments;
+using Plavorin.App.TacticScene.Cameras;
 using Plavorin.Platform.Graphics;
 using Plavorin.Platform.Physics;
 using Plavorin.Platform.Scene;
@@ -8,7 +10,8 @@ namespace Plavorin.App.TacticScene.Tools;
 
 /// <summary>
 /// Sets the catch game up on the tactic: the view through the eyes of "Player_2" with the thrower
-/// on its camera, and a catcher on every player's collider; taken down again on a second press.
+/// on its camera, and a catcher on every player's collider; taken down again on a second press,
+/// which gives back the view, the camera group and the court as they were before the game.
 /// </summary>
 public sealed class CatchGameTool : Component
 {
@@ -17,6 +20,8 @@ public sealed class CatchGameTool : Component
     private readonly List<Component> _added = [];
     private readonly List<Camera> _camerasBefore = [];
     private Camera? _activeBefore;
+    private CourtView _viewBefore;
+    private SceneObject? _currentBefore;
     private Camera? _eyes;
     private SceneObject? _thrower;
 
@@ -41,10 +46,13 @@ public sealed class CatchGameTool : Component
             return;
         var controller = World.Find(ObjectNames.SceneManager)?.GetComponent<ITacticSceneController>();
         _activeBefore = controller?.GetActiveCamera();
+        _viewBefore = SceneCameras.Of(World)?.ActiveView ?? CourtView.None;
+        _currentBefore = controller?.goCurrentPlayer;
         _camerasBefore.Clear();
         foreach (var c in World.Shared<GraphicsRegistry>().Cameras.ToArray())
         {
-            if (c != eyes)
+            // Only the cameras that were on come back on: the court keeps one view in use.
+            if (c != eyes && c.Enabled)
             {
                 _camerasBefore.Add(c);
                 c.Enabled = false;
@@ -70,16 +78,12 @@ public sealed class CatchGameTool : Component
         }
     }
 
+    /// <summary>Ends the game: its ball and pieces go, and the view, the camera group and the players' hands are as before it.</summary>
     public void Stop()
     {
         if (!IsOn)
             return;
-        foreach (var c in _added)
-        {
-            if (!c.IsDestroyed)
-                World.Destroy(c);
-        }
-        _added.Clear();
+        TakeDown();
         if (_eyes is { IsDestroyed: false })
             _eyes.Enabled = false;
         _eyes = null;
@@ -89,8 +93,28 @@ public sealed class CatchGameTool : Component
                 c.Enabled = true;
         }
         _camerasBefore.Clear();
-        if (_activeBefore is { IsDestroyed: false } before)
+        if (SceneCameras.Of(World) is { } cameras)
+            cameras.RestoreView(_viewBefore, _activeBefore, _currentBefore);
+        else if (_activeBefore is { IsDestroyed: false } before)
             World.Find(ObjectNames.SceneManager)?.GetComponent<ITacticSceneController>()?.SetActiveCamera(before);
+    }
+
+    // The thrower's ball and the game's pieces go; a player who caught a ball holds again what the tactic gives him.
+    private void TakeDown()
+    {
+        foreach (var c in _added)
+        {
+            if (c is CollisionCamera thrower)
+                thrower.DestroyBallInFlight();
+            if (!c.IsDestroyed)
+                World.Destroy(c);
+        }
+        _added.Clear();
+        foreach (var p in World.Lifecycle.All<PlayerMainScript>())
+        {
+            if (!p.IsDestroyed)
+                p.ApplyBallHolding(p.Path.Time);
+        }
     }
 
     protected override void LateUpdate()
@@ -99,7 +123,7 @@ public sealed class CatchGameTool : Component
         if (_eyes != null && (_eyes.IsDestroyed || !_eyes.Enabled))
         {
             _eyes = null;
-            _added.Clear();
+            TakeDown();
             _camerasBefore.Clear();
         }
     }

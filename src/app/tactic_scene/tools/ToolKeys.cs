@@ -30,7 +30,8 @@ public sealed class ToolKeys : Component
                 catchGame.Owner.SetActive(show);
             catchGame.Selected = catchTool.IsOn;
         }
-        if (head != null && head.IsOpen)
+        // The head view's own key leaves it; the player menu silences every key of the group.
+        if ((head != null && head.IsOpen) || scene?.IsPlayerMenuOpen == true)
             return;
         if (scene?.annotator?.IsOpen == true)
         {

@@ -49,7 +49,7 @@ public sealed partial class HeadView : Component
 
     protected override void Update()
     {
-        if (Input.ShortcutDown(toggleKey))
+        if (Input.ShortcutDown(toggleKey) && !SceneManager.PlayerMenuOpen(World))
             Toggle();
     }
 

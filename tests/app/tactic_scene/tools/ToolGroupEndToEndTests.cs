@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plavorin.App.Common;
+using Plavorin.App.Entities;
 using Plavorin.App.TacticScene.Tools;
 using Plavorin.Platform.Animation;
 using Plavorin.Platform.Scene;
@@ -28,40 +29,102 @@ public sealed class ToolGroupEndToEndTests
         return o;
     }
 
+    /// <summary>
+    /// A replay shown over a playing tactic: a seek shows the players where they were at that
+    /// moment, and going live shows every one of them at the present, also a player whose path
+    /// came to rest while the replay was showing.
+    /// </summary>
     [Fact]
     public void A_replay_seek_shows_the_recorded_positions_and_going_live_restores_the_present()
     {
-        using var t = new TacticSceneHarness();
-        var runner = AddRunner(t.World);
-        t.Run("click " + ToolNames.ReplayButton);
-        t.Host.Wait(0.3f);
-        t.Run("click " + ToolNames.ReplayRecord);
-        double recordFrom = t.World.Clock.Time;
-        t.Host.Wait(2f);
-        var recorder = t.Scene.replay!;
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        var runner = f.World.Find(ObjectNames.Player("10B"))!;
+        var resting = f.World.Find(ObjectNames.Player("3"))!;
+        var runnerPath = runner.GetComponent<PlayerMainScript>()!.Path;
+        var restingPath = resting.GetComponent<PlayerMainScript>()!.Path;
+        f.Click(ToolNames.ReplayButton);
+        f.Host.Wait(0.3f);
+        f.Click(ControlNames.Play);
+        f.Click(ToolNames.ReplayRecord);
+        float recordFrom = f.Scene.TacticTime;
+        f.Host.Wait(2f);
+        var recorder = f.Scene.replay!;
         Assert.True(recorder.IsRecording);
         Assert.InRange(recorder.Duration, 1.8f, 2.2f);
 
-        t.Run("click " + ToolNames.ReplayPlay);
+        f.Click(ToolNames.ReplayPlay);
         Assert.True(recorder.IsReplaying);
-        t.Run("click " + ToolNames.ReplayPause);
+        f.Click(ToolNames.ReplayPause);
         Assert.True(recorder.IsPaused);
-        t.Run("point " + ToolNames.ReplaySlider + " 0.25");
-        t.Run("down MouseLeft");
-        t.Run("up MouseLeft");
+        var seek = f.Control<UiSlider>(ToolNames.ReplaySlider);
+        f.Host.Click(seek.XOf(0.25f), seek.Rect.MidY);
         float at = recorder.NormalizedTime;
         Assert.InRange(at, 0.2f, 0.3f);
-        var expected = Runner.At(recordFrom + at * recorder.Duration);
-        Assert.Equal(expected.X, runner.Transform.Position.X, 0.15f);
-        Assert.True(t.World.Clock.Time - recordFrom > 2.0);
+        var then = runnerPath.PositionAt(recordFrom + at * recorder.Duration);
+        Assert.Equal(then.X, runner.Transform.Position.X, 0.15f);
 
-        // Live: the present again, and the panel goes away.
-        t.Run("click " + ToolNames.ReplayLive);
-        t.Host.Frames();
+        // The tactic plays on under the replay, past the end of player 3's path.
+        f.Host.Wait(restingPath.RestTime + 0.5f - f.Scene.TacticTime);
+        Assert.True(f.Scene.TacticTime > restingPath.RestTime);
+        f.Click(ToolNames.ReplayLive);
         Assert.False(recorder.IsReplaying);
-        Assert.Equal(Runner.At(t.World.Clock.Time).X, runner.Transform.Position.X, 0.01f);
-        t.Host.Wait(0.5f);
-        Assert.False(t.Scene.PanelReplayDnDrop!.IsOpen);
+        foreach (var (o, path) in new[] { (runner, runnerPath), (resting, restingPath) })
+        {
+            var now = path.PositionAt(MathF.Min(f.Scene.TacticTime, path.RestTime));
+            Assert.True(Vector2.Distance(new Vector2(now.X, now.Z), new Vector2(o.Transform.Position.X, o.Transform.Position.Z)) < 0.02f, $"{o.Name} is live at {o.Transform.Position}, its path at {now}");
+        }
+        f.Host.Wait(0.5f);
+        Assert.False(f.Scene.PanelReplayDnDrop!.IsOpen);
+    }
+
+    /// <summary>
+    /// Paused while a replay shows, then live: every body shows the pose of the paused tactic, as
+    /// the same tactic paused at the same moment without a replay shows it, not the pose it had
+    /// when the replay began.
+    /// </summary>
+    [Fact]
+    public void Going_live_shows_the_bodies_of_the_present_too()
+    {
+        using var withReplay = new TacticSceneFixture(TacticDocuments.Full);
+        using var without = new TacticSceneFixture(TacticDocuments.Full);
+        foreach (var f in new[] { withReplay, without })
+            f.Scene.StartMotionPathAndAnimations(true);
+        withReplay.Scene.ReplayRecord();
+        foreach (var f in new[] { withReplay, without })
+            f.Host.Wait(1.5f);
+        withReplay.Scene.ReplayPlay();
+        foreach (var f in new[] { withReplay, without })
+        {
+            f.Host.Wait(1);
+            f.Scene.PauseMotionPathAndAnimations();
+            f.Host.Wait(0.5f);
+        }
+        withReplay.Scene.ReplayGoLive();
+        foreach (var f in new[] { withReplay, without })
+            f.Host.Frames(2);
+
+        Assert.Equal(without.Scene.TacticTime, withReplay.Scene.TacticTime);
+        foreach (var name in new[] { ObjectNames.Player("3"), ObjectNames.Player("10B"), ObjectNames.Referee })
+        {
+            var live = Pose(withReplay.World.Find(name)!);
+            var expected = Pose(without.World.Find(name)!);
+            Assert.Equal(expected.Count, live.Count);
+            for (int i = 0; i < live.Count; i++)
+                Assert.True(Quaternion.Dot(live[i], expected[i]) is > 0.9999f or < -0.9999f, $"{name}: bone {i} is posed as at the replay's start");
+        }
+    }
+
+    private static List<Quaternion> Pose(SceneObject o)
+    {
+        var pose = new List<Quaternion>();
+        void Walk(SceneObject s)
+        {
+            pose.Add(s.Transform.LocalRotation);
+            foreach (var c in s.Children)
+                Walk(c);
+        }
+        Walk(o);
+        return pose;
     }
 
     [Fact]

@@ -1,0 +1,97 @@
+using Plavorin.Platform.Scene;
+using SkiaSharp;
+
+namespace Plavorin.Desktop.Rendering;
+
+// The interface is kept on a layer of its own between frames: only the parts of it that look
+// different from the last frame are painted again, and the layer is laid over each new picture of
+// the scene.
+internal sealed unsafe partial class GlRenderer
+{
+    private SKSurface? _interface;
+
+    // Set when the layer missed a change (a frame not painted, a new size): painted whole next time.
+    private bool _interfaceStale = true;
+
+    /// <summary>Rectangles of the interface painted again in the last frame drawn; for the tool's measurements.</summary>
+    public int InterfacePieces { get; private set; }
+
+    private void PaintInterface(World world, SKCanvas frame, int w, int h)
+    {
+        if (_interface == null || _interface.Canvas.DeviceClipBounds.Width != w || _interface.Canvas.DeviceClipBounds.Height != h)
+        {
+            _interface?.Dispose();
+            _interface = _skia.CreateLayer(w, h);
+            _interfaceStale = true;
+        }
+        var canvas = _interface.Canvas;
+        var damage = world.Ui.Damage;
+        if (_interfaceStale)
+        {
+            canvas.Clear(SKColors.Transparent);
+            world.Ui.PaintPrepared(canvas);
+            InterfacePieces = 1;
+        }
+        else
+        {
+            foreach (var r in damage)
+            {
+                canvas.Save();
+                canvas.ClipRect(SKRect.Create(r.Left, r.Top, r.Width, r.Height), SKClipOperation.Intersect, antialias: false);
+                canvas.Clear(SKColors.Transparent);
+                world.Ui.PaintPrepared(canvas);
+                canvas.Restore();
+            }
+            InterfacePieces = damage.Count;
+        }
+        _interfaceStale = false;
+        frame.DrawSurface(_interface, 0, 0);
+    }
+
+    // A frame whose interface changed but was not painted leaves the layer behind.
+    private void MissInterface(World world)
+    {
+        if (world.Ui.Damage.Count > 0)
+            _interfaceStale = true;
+    }
+
+    /// <summary>
+    /// Paints the interface of the last frame whole, on a layer of its own, and counts the pixels
+    /// where the kept layer differs from it by more than a shade: 0 when painting only the changed
+    /// pieces missed nothing. For tests.
+    /// </summary>
+    internal int InterfaceDifference(World world)
+    {
+        if (_interface == null)
+            return 0;
+        var info = _interface.Canvas.DeviceClipBounds;
+        _skia.Reset();
+        using var whole = _skia.CreateLayer(info.Width, info.Height);
+        whole.Canvas.Clear(SKColors.Transparent);
+        world.Ui.PaintPrepared(whole.Canvas);
+        whole.Flush();
+        using var kept = Read(_interface);
+        using var fresh = Read(whole);
+        _skia.Flush();
+        ResetState();
+        int differing = 0;
+        var a = kept.GetPixelSpan();
+        var b = fresh.GetPixelSpan();
+        for (int i = 0; i + 3 < a.Length; i += 4)
+        {
+            if (Math.Abs(a[i] - b[i]) > 2 || Math.Abs(a[i + 1] - b[i + 1]) > 2 || Math.Abs(a[i + 2] - b[i + 2]) > 2 || Math.Abs(a[i + 3] - b[i + 3]) > 2)
+                differing++;
+        }
+        return differing;
+    }
+
+    private static SKBitmap Read(SKSurface surface)
+    {
+        var bmp = new SKBitmap(new SKImageInfo(surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (!surface.ReadPixels(bmp.Info, bmp.GetPixels(), bmp.RowBytes, 0, 0))
+            throw new InvalidOperationException("The interface's layer could not be read back.");
+        return bmp;
+    }
+
+    private void DisposeInterface() => _interface?.Dispose();
+}
