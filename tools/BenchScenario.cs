@@ -96,6 +96,26 @@ internal static class BenchScenario
         return false;
     }
 
+    private const string DocumentStart = "<?xml version=\"1.0\" encoding=\"utf-8\"?><plavorin_scene><data><combination>Bench</combination><team>Bench</team><type>attack</type><advertisementload>N</advertisementload></data>";
+
+    private static readonly string Ball =
+        "<ball type=\"ball\" name=\"Ball\" initballonplayer=\"false\"><animations><animation start=\"0\" end=\"4\" length=\"4\" loop=\"true\" name=\"porte\" speed=\"1\">" +
+        "<keyframe t=\"0\" x=\"20\" z=\"10\" y=\"1\"/><keyframe t=\"4\" x=\"30\" z=\"10\" y=\"1\"/></animation></animations></ball>";
+
+    private static string Player(int number, float x, float z) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"<player type=\"player\" name=\"{number}\" color=\"\" label=\"\" position=\"\" ball=\"false\"><pos0 x=\"{x}\" y=\"0\" z=\"{z}\" dx=\"{x + 5}\" dz=\"{z}\"/>" +
+            $"<animations><animation start=\"0\" end=\"4\" length=\"4\" loop=\"true\" name=\"run\" speed=\"1\" ball=\"N\"><keyframe t=\"0\" x=\"{x}\" z=\"{z}\"/><keyframe t=\"4\" x=\"{x + 4}\" z=\"{z}\"/></animation></animations></player>");
+
+    /// <summary>A plain document with this many players spread over the court, and a ball.</summary>
+    public static string ManyPlayers(int count) =>
+        DocumentStart + "<entities>" + Ball + string.Concat(Enumerable.Range(1, count).Select(i => Player(i, 2 + i % 36, 1 + i % 18))) + "</entities></plavorin_scene>";
+
+    /// <summary>A plain document with one player and a comment without a time that holds a chain of elements this deep.</summary>
+    public static string NestedComment(int depth) =>
+        DocumentStart + "<comments><comment>" + string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth)) + "</comment></comments>" +
+        "<entities>" + Ball + Player(3, 10, 10) + "</entities></plavorin_scene>";
+
     private static void AddOnce(List<string> notes, string note)
     {
         if (!notes.Contains(note))

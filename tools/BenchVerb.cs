@@ -29,6 +29,9 @@ internal static class BenchVerb
         if (args.Flag("open"))
             return BenchRoundTrips.Run(BenchOpen.Measure);
         // A large library in a window of its own, so that what the process holds is the library's alone.
+        // Documents far larger than a tactic, apart, so that they weigh on no other figure.
+        if (args.Flag("large-documents"))
+            return BenchRoundTrips.Run(MeasureLargeDocuments);
         if (args.Text("library") is { } count && int.TryParse(count, System.Globalization.CultureInfo.InvariantCulture, out int packages))
             return BenchLibrary.Run(packages, args.Text("shot"));
         var notes = new List<string>();
@@ -73,6 +76,11 @@ internal static class BenchVerb
             result["open_cold_ms"] = open["open_cold_ms"]?.DeepClone();
             if (open["peak_mb"] is { } openPeak)
                 peak = Math.Max(peak, (double)openPeak);
+        }
+        if (BenchRoundTrips.InOwnProcess(notes, "--large-documents") is { } documents)
+        {
+            foreach (var key in LargeDocumentKeys)
+                result[key] = documents[key]?.DeepClone();
         }
         BenchIdle.MeasureAll(result, notes);
         result["peak_mb"] = Round(peak);
@@ -228,6 +236,32 @@ internal static class BenchVerb
         world.LoadSceneNow(SceneNames.LibraryIndex);
         world.Step(1 / 60f);
         result[key] = Round(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        world.Quit();
+    }
+
+    private static readonly string[] LargeDocumentKeys = ["load_players_2000_ms", "load_nested_200000_ms"];
+
+    private static void MeasureLargeDocuments(string folder, JsonObject result, List<string> notes)
+    {
+        MeasureLargeDocument(folder, result, notes, LargeDocumentKeys[0], BenchScenario.ManyPlayers(2000));
+        MeasureLargeDocument(folder, result, notes, LargeDocumentKeys[1], BenchScenario.NestedComment(200_000));
+    }
+
+    /// <summary>
+    /// From the scene change to the players on court for a plain document far larger than a
+    /// tactic: a figure that grows with the document alone, not with its square.
+    /// </summary>
+    private static void MeasureLargeDocument(string folder, JsonObject result, List<string> notes, string key, string document)
+    {
+        string data = Path.Combine(folder, key);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "debug.xml"), document);
+        var world = CreateWorld(data);
+        world.Screen.Set(Width, Height, 1);
+        long start = Stopwatch.GetTimestamp();
+        world.LoadSceneNow(SceneNames.TacticIndex);
+        bool loaded = BenchScenario.AwaitPlayers(world, notes);
+        result[key] = loaded ? Round(Stopwatch.GetElapsedTime(start).TotalMilliseconds) : null;
         world.Quit();
     }
 

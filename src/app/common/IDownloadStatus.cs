@@ -18,6 +18,14 @@ public interface IDownloadStatus
     /// <summary>The end report of a run: the overlay state, the text and the result, then the finished flag.</summary>
     void UpdateTacticsEnded(bool bSuccess, string strMessage);
 
+    /// <summary>
+    /// Some local packages were replaced or removed before the run failed: what the library shows
+    /// is to be built again from the folder. Called before the end report.
+    /// </summary>
+    void PackagesChanged()
+    {
+    }
+
     /// <summary>A run that could not start: the failure is shown with the current text, and no run has ended.</summary>
     void ReportRefused();
 }

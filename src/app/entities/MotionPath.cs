@@ -266,21 +266,6 @@ public sealed class MotionPath
     }
 
     /// <summary>
-    /// Puts the entity back where its path has it now, after something else moved it (an instant
-    /// replay shown over the court): on its start pose when stopped, at its time when playing,
-    /// held or at rest. A path let go for a drag keeps the dragged place. False when the entity
-    /// stands on its start pose, which the entity itself knows.
-    /// </summary>
-    public bool ShowNow()
-    {
-        if (Mode == PathMode.Stopped && Time <= 0)
-            return false;
-        if (State != null && HasCurves && (State.Enabled || IsAtRest))
-            _player.SampleState(State);
-        return true;
-    }
-
-    /// <summary>
     /// Called once a frame after the clips have moved: a path that has passed its rest time stands
     /// there. Returns whether the path rests.
     /// </summary>

@@ -103,8 +103,14 @@ public sealed partial class PlayerMainScript : Component, IFirstPersonBody, ICat
         World.FindAny(ObjectNames.AnimationTimeControl)?.GetComponent<AnimationTimeControl>()?.AddPlayer(this);
         animcontrol = GetComponent<BodyAnimator>();
         goBalls.Clear();
-        foreach (var b in World.FindAllWithTag(TagNames.Ball))
-            goBalls.Add(b);
+        // The balls from the roster, not from a search of the scene: every player starts, so a
+        // search of the whole scene each would make a large tactic's start grow with its square.
+        foreach (var b in World.Shared<EntityRoster>().Balls)
+        {
+            var o = b.Owner;
+            if (!o.IsDestroyed && o.Tag == TagNames.Ball && o.ActiveInHierarchy)
+                goBalls.Add(o);
+        }
         transformtarget = goBalls.Count > 0 ? goBalls[0].Transform : null;
         FindMenu();
         // Without a start pose the player stands where its path begins.

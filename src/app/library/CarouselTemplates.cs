@@ -129,6 +129,9 @@ public static class CarouselTemplates
         // The strip as a whole is the keyboard's stop; its cards are not stops of their own.
         public HitArea() => TabStop = false;
 
+        // Its painting depends on the pointer alone (the rectangle and the theme are counted for every element).
+        protected override void AddLook(ref HashCode look) => look.Add(IsHovered || IsPressed);
+
         public override void Paint(SKCanvas canvas, float opacity)
         {
             if (!IsHovered && !IsPressed)

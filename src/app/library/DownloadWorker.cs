@@ -238,6 +238,8 @@ public sealed class DownloadWorker
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error("CleanLocalFiles() error: " + e.Message);
+            // Whatever moved in or went before the fault stays so: the carousel shows the folder.
+            _camspt.PackagesChanged();
             _camspt.UpdateTacticsEnded(false, DownloadTextKeys.CopyFailed);
             return;
         }

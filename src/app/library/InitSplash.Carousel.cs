@@ -103,6 +103,7 @@ public sealed partial class InitSplash
         if (!htTactic.ContainsValue(name))
             BuildElements([name], full: false);
         EnsureSelection();
+        SaveFilteredFilesNow();
     }
 
     /// <summary>Shows exactly these tactics.</summary>
@@ -116,6 +117,7 @@ public sealed partial class InitSplash
         _filtered = true;
         BuildElements(names, full: false);
         EnsureSelection();
+        SaveFilteredFilesNow();
     }
 
     // The elements for these tactics, in this order, from the given place of the name table on.
@@ -126,6 +128,9 @@ public sealed partial class InitSplash
     {
         if (names.Count > 1)
             _package?.DecipherAhead(names.Select(n => n + TacticPackage.PackageExtension).ToList());
+        // The thumbnails in "tmp" by their file name; one that a later package writes over must stay in memory.
+        var built = new Dictionary<string, (string Name, ThumbnailFile File)>(StringComparer.Ordinal);
+        var overwritten = new HashSet<string>(StringComparer.Ordinal);
         foreach (var name in names)
         {
             htTactic![htTactic.Count] = name;
@@ -134,6 +139,11 @@ public sealed partial class InitSplash
                 _unreadable++;
                 continue;
             }
+            foreach (var member in _package.LastMembers)
+            {
+                if (built.TryGetValue(member, out var other) && other.Name != name)
+                    overwritten.Add(member);
+            }
             if (OwnThumbnail(name) is not { } thumbnail)
                 continue;
             if (!ThumbnailPicture.Check(thumbnail, out string? error))
@@ -141,7 +151,15 @@ public sealed partial class InitSplash
                 Log.Error("CreateCaroussel(): the thumbnail of " + name + " cannot be read: " + error);
                 continue;
             }
-            AddElement(name, thumbnail, full);
+            var file = new ThumbnailFile(thumbnail);
+            built[name + ".png"] = (name, file);
+            overwritten.Remove(name + ".png");
+            AddElement(name, file, full);
+        }
+        foreach (var (member, (_, file)) in built)
+        {
+            if (!overwritten.Contains(member))
+                file.KeepOnDisk(_package!.TmpPath + member);
         }
     }
 
@@ -163,7 +181,7 @@ public sealed partial class InitSplash
         }
     }
 
-    private void AddElement(string name, byte[] thumbnail, bool full)
+    private void AddElement(string name, ThumbnailFile thumbnail, bool full)
     {
         var carousel = ImagesPres;
         if (imageElementUI == null || parentImagesList == null || carousel == null)
@@ -293,6 +311,24 @@ public sealed partial class InitSplash
         for (int i = 0; i < htTactic.Count; i++)
             lstFilteredFiles.Add(htTactic.TryGetValue(i, out var n) ? n : null!);
         FilterFile.Write(FilterPath, lstFilteredFiles);
+    }
+
+    /// <summary>
+    /// Writes "Filter.dat" as soon as the filters change (a desktop app is quit, never paused, and
+    /// may be ended at any time); a folder that cannot be written is logged and the view goes on.
+    /// </summary>
+    public bool SaveFilteredFilesNow()
+    {
+        try
+        {
+            SaveFilteredFiles();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("SaveFilteredFiles(): " + FilterPath + " cannot be written: " + e.Message);
+            return false;
+        }
     }
 
     public void ReadFilterFile()

@@ -45,8 +45,11 @@ public sealed partial class InitSplash : Component
     public bool bLoadTactic;
     public string targetSceneName = SceneNames.Tactic;
 
-    /// <summary>The direction of the last swipe; nothing reads it.</summary>
-    public Vector2 swipeDirection;
+    /// <summary>The direction of the last swipe the touch layer reported; nothing reads it.</summary>
+    public Platform.Input.SwipeDirection swipeDirection;
+
+    /// <summary>The name of the loading scene that <see cref="SetLoadingScene"/> was given.</summary>
+    public string loadingSceneName = "";
 
     /// <summary>The tutorial's language chosen at start.</summary>
     public string tutoLanguage = "";
@@ -82,15 +85,28 @@ public sealed partial class InitSplash : Component
     // One handler for both subscribing and leaving, so that leaving makes no new one.
     private Action<Plavorin.Platform.Scene.Scene>? _levelLoaded;
 
+    private Action<Platform.Input.Swipe>? _swipeEnd;
+
     protected override void OnEnable()
     {
         World.SceneLoaded += _levelLoaded ??= OnLevelLoaded;
+        swipeDirection = Platform.Input.SwipeDirection.None;
+        if (GetComponent<Platform.Input.SwipeGestures>() is { } gestures)
+            gestures.SwipeEnded += _swipeEnd ??= On_SwipeEnd;
         // A replay recorder kept from a tactic has nothing to record in the library.
         if (World.FindAny(LibraryNames.ReplayManager) is { } recorder)
             World.DestroyImmediate(recorder);
     }
 
-    protected override void OnDisable() => World.SceneLoaded -= _levelLoaded;
+    protected override void OnDisable()
+    {
+        World.SceneLoaded -= _levelLoaded;
+        if (GetComponent<Platform.Input.SwipeGestures>() is { } gestures)
+            gestures.SwipeEnded -= _swipeEnd;
+    }
+
+    /// <summary>The touch layer's report of a finished swipe: its direction is noted.</summary>
+    public void On_SwipeEnd(Platform.Input.Swipe gesture) => swipeDirection = gesture.Direction;
 
     protected override void Start()
     {
@@ -309,12 +325,18 @@ public sealed partial class InitSplash : Component
 
     private string LoadingText() => World.Localisation.Get(Sheets.Lumaret, LibraryTextKeys.LoadingTactic) + " " + Path.GetFileNameWithoutExtension(_strXmlFileToLoad) + "...";
 
-    /// <summary>Launches through a loading screen that fades to black over a second.</summary>
+    /// <summary>Launches through the named loading scene: the window fades to black over a second, then the tactic scene loads.</summary>
     public void SetLoadingScene(string sceneName)
     {
         Log.Info("SetLoadingScene(): " + sceneName);
-        UiSceneFade.Load(World, targetSceneName, LoadingText(), 1f);
+        loadingSceneName = sceneName;
+        string tactic = Path.GetFileNameWithoutExtension(_strXmlFileToLoad);
+        var fade = UiSceneFade.Then(World, LoadTargetScene, LoadingText(), 1f);
+        fade.Failed += () => LaunchFailed("SetLoadingScene(): the scene " + targetSceneName + " could not be loaded", LibraryTextKeys.OpenFailed, tactic);
     }
+
+    /// <summary>Once the screen is black: loads the scene the launch is for; false when it is not in the build.</summary>
+    public bool LoadTargetScene() => World.LoadScene(targetSceneName);
 
     /// <summary>An alternative launch: moves this object away, notes the camera, waits a second, writes the filter file and loads.</summary>
     public IEnumerator Load3dTactic()
@@ -325,8 +347,8 @@ public sealed partial class InitSplash : Component
         Owner.Position = new Vector3(0.5f, 1, 962.6f);
         if (World.Find(LibraryNames.MainCamera) is { } cam)
             properties["position"] = cam.Position - new Vector3(0, 0, 3);
-        yield return new WaitSeconds(1);
-        SaveFilteredFiles();
+        yield return WaitLoadLevel();
+        SaveFilteredFilesNow();
         LoadLevel();
     }
 
@@ -355,6 +377,15 @@ public sealed partial class InitSplash : Component
         }
     }
 
+    /// <summary>The second's wait before the alternative launch loads.</summary>
+    public IEnumerator WaitLoadLevel()
+    {
+        yield return new WaitSeconds(1);
+    }
+
+    /// <summary>The app's read-only asset folder, where the packages shipped with it lie.</summary>
+    public string GetStreamingAssetsPath() => Settings.ExamplesFolder;
+
     /// <summary>Copies a package shipped with the app into the documents folder.</summary>
     public IEnumerator MoveKvxFile(string name)
     {
@@ -366,7 +397,7 @@ public sealed partial class InitSplash : Component
     {
         try
         {
-            File.Copy(Path.Combine(Settings.ExamplesFolder, name), _strDocPath + name, overwrite: true);
+            File.Copy(Path.Combine(GetStreamingAssetsPath(), name), _strDocPath + name, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

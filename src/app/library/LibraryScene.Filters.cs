@@ -45,6 +45,8 @@ public static partial class LibraryScene
         var field = world.CreateObject(LibraryNames.Autocomplete, panel.Owner).AddComponent<UiInputField>();
         field.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(10, 10), new Vector2(-10, 50));
         field.Placeholder = Text(world, LibraryTextKeys.FilterField);
+        // Right after the Filters button in the keyboard's round, while the panel is open.
+        field.TabIndex = TabFilters;
         var completion = field.Owner.AddComponent<UiAutocomplete>();
         library.DisplaylistViewIcons = completion;
         completion.Chosen += item => library.ChooseFilter(item.Text);

@@ -34,6 +34,8 @@ public static partial class LibraryScene
 
         var goInit = world.CreateObject(LibraryNames.GoInit);
         goInit.Tag = LibraryNames.Montag;
+        // The touch layer's swipes, which the library's controller listens to from its start.
+        goInit.AddComponent<Platform.Input.SwipeGestures>();
         var library = goInit.AddComponent<InitSplash>();
         library.camspt = overlay;
         overlay.inspspt = library;

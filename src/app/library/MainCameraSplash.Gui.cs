@@ -47,6 +47,7 @@ public sealed partial class MainCameraSplash
     {
         if (_bUpdateFinished && _bDownloadSuccess)
         {
+            _bPackagesChanged = false;
             SetCaption(_strTexte);
             _bUpdateFinished = false;
             inspspt?.ReloadFileList();
@@ -54,6 +55,12 @@ public sealed partial class MainCameraSplash
         }
         if (_bUpdateFinished && !_bDownloadSuccess)
         {
+            // A run that failed after changing some packages leaves the folder unlike the carousel.
+            if (_bPackagesChanged)
+            {
+                _bPackagesChanged = false;
+                inspspt?.ReloadFileList();
+            }
             var size = ResultSize();
             var rect = new SKRect((w - size.Width) / 2, h / 2, (w - size.Width) / 2 + size.Width, h / 2 + size.Height);
             if (gui.Button(rect, _strTexte, mySkin.TacticButtonErr))

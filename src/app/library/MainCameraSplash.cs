@@ -20,6 +20,7 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     // Written by the download worker and read by the GUI pass: the finished flag is published last.
     private volatile string _strTexte = "";
     private volatile bool _bUpdateFinished;
+    private volatile bool _bPackagesChanged;
     private volatile bool _bDownloadSuccess;
     private int _displayState = (int)DisplayState.Caroussel;
     private int _pendingFinishEvents;
@@ -152,6 +153,8 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
 
     public void DisplayUpdating() => displayState = DisplayState.UpdatingTactics;
 
+    public void PackagesChanged() => _bPackagesChanged = true;
+
     /// <summary>The end report of a download: state, text and result first, the finished flag last.</summary>
     public void UpdateTacticsEnded(bool bSuccess, string strMessage)
     {
@@ -217,14 +220,23 @@ public sealed partial class MainCameraSplash : GuiComponent, IDownloadStatus
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
-            inspspt?.SaveFilteredFiles();
+            inspspt?.SaveFilteredFilesNow();
     }
 
+    // Each step of the quit runs whatever the one before met: a filter file that cannot be
+    // written must not leave a download running or its staged files behind.
     protected override void OnApplicationQuit()
     {
-        inspspt?.SaveFilteredFiles();
-        if (!isDefaultAd)
-            WriteAdData();
+        inspspt?.SaveFilteredFilesNow();
+        try
+        {
+            if (!isDefaultAd)
+                WriteAdData();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("WriteAdData(): " + e.Message);
+        }
         StopDownload();
     }
 

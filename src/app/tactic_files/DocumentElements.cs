@@ -34,12 +34,21 @@ internal static class DocumentElements
         return null;
     }
 
-    /// <summary>The elements of the kind under the parent whose "name" attribute is the name, in document order.</summary>
-    public static List<XmlElement> Named(XmlNode? parent, string kind, string name)
+    /// <summary>
+    /// The elements grouped by their "name" attribute, each group in document order. Entities are
+    /// looked up by name once each, so the groups are made in one pass rather than a search each.
+    /// </summary>
+    public static Func<string, List<XmlElement>> ByName(List<XmlElement> elements)
     {
-        var list = Children(parent, kind);
-        list.RemoveAll(e => e.GetAttribute("name") != name);
-        return list;
+        var groups = new Dictionary<string, List<XmlElement>>(StringComparer.Ordinal);
+        foreach (var e in elements)
+        {
+            string name = e.GetAttribute("name");
+            if (!groups.TryGetValue(name, out var group))
+                groups[name] = group = [];
+            group.Add(e);
+        }
+        return name => groups.TryGetValue(name, out var group) ? group : [];
     }
 
     /// <summary>The "animation" elements under "animations" of each element, in document order.</summary>
@@ -64,6 +73,52 @@ internal static class DocumentElements
         }
         return null;
     }
+
+    /// <summary>
+    /// The start of a node's markup for a message, at most <paramref name="max"/> characters and an
+    /// ellipsis. Only what is shown is written: the whole markup of a large or deeply nested
+    /// element would cost far more than its length, and a message needs only its start.
+    /// </summary>
+    public static string Describe(XmlNode node, int max = 80)
+    {
+        var sb = new System.Text.StringBuilder();
+        var pending = new Stack<(XmlNode Node, bool Closing)>();
+        pending.Push((node, false));
+        while (pending.Count > 0 && sb.Length <= max)
+        {
+            var (n, closing) = pending.Pop();
+            if (n is not XmlElement e)
+            {
+                sb.Append(n is XmlCharacterData or XmlProcessingInstruction ? Markup(n) : "");
+                continue;
+            }
+            if (closing)
+            {
+                sb.Append("</").Append(e.Name).Append('>');
+                continue;
+            }
+            sb.Append('<').Append(e.Name);
+            foreach (XmlAttribute a in e.Attributes)
+            {
+                sb.Append(' ').Append(a.Name).Append("=\"").Append(System.Security.SecurityElement.Escape(a.Value)).Append('"');
+                if (sb.Length > max)
+                    break;
+            }
+            if (!e.HasChildNodes)
+            {
+                sb.Append(" />");
+                continue;
+            }
+            sb.Append('>');
+            pending.Push((e, true));
+            for (var child = e.LastChild; child != null; child = child.PreviousSibling)
+                pending.Push((child, false));
+        }
+        return sb.Length <= max ? sb.ToString() : sb.ToString(0, max) + "…";
+    }
+
+    // A leaf's own markup is no longer than its text.
+    private static string Markup(XmlNode leaf) => leaf is XmlText ? System.Security.SecurityElement.Escape(leaf.Value ?? "") : leaf.OuterXml;
 
     public static string Attr(XmlElement e, int position, string what)
     {

@@ -186,13 +186,22 @@ public sealed class TacticPackage
         }
     }
 
-    // What is written is counted as it is written: the sizes an archive declares are not believed.
+    // An archive that owns to more than it may unpack is refused before anything is written; what
+    // is written is counted as it is written all the same, as the sizes it declares may be lies.
     private void Extract(string archive)
     {
         long allowed = Math.Min(MaxUnpackedBytes, Math.Max(RatioFreeBytes, new FileInfo(archive).Length * MaxExpansionRatio));
         long written = 0;
         var buffer = new byte[CopyBuffer];
         using var zip = ZipFile.OpenRead(archive);
+        long declared = 0;
+        foreach (var entry in zip.Entries)
+        {
+            if (MemberFileName(entry.FullName) != null)
+                declared += entry.Length;
+        }
+        if (declared > allowed)
+            throw TooLarge(allowed);
         foreach (var entry in zip.Entries)
         {
             string? member = MemberFileName(entry.FullName);
@@ -207,13 +216,15 @@ public sealed class TacticPackage
             {
                 written += n;
                 if (written > allowed)
-                    throw new PackageTooLargeException(allowed >= MaxUnpackedBytes
-                        ? $"the package unpacks to more than {MaxUnpackedBytes / (1024 * 1024)} MB"
-                        : $"the package unpacks to more than {MaxExpansionRatio} times its size");
+                    throw TooLarge(allowed);
                 to.Write(buffer, 0, n);
             }
         }
     }
+
+    private static PackageTooLargeException TooLarge(long allowed) => new(allowed >= MaxUnpackedBytes
+        ? $"the package unpacks to more than {MaxUnpackedBytes / (1024 * 1024)} MB"
+        : $"the package unpacks to more than {MaxExpansionRatio} times its size");
 
     /// <summary>
     /// The flat file name an archive member is written to, or null for a folder entry or a name

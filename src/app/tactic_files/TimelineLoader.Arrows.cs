@@ -49,7 +49,7 @@ public sealed partial class TimelineLoader
     {
         if (!_values.TryNumber(e, "time", out float time))
         {
-            Log.Warning($"LoadArrows(): an arrow without a usable \"time\" is left out: {Describe(e)}");
+            Log.Warning($"LoadArrows(): an arrow without a usable \"time\" is left out: {DocumentElements.Describe(e)}");
             return null;
         }
         float end = -1;

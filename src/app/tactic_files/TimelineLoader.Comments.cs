@@ -103,7 +103,7 @@ public sealed partial class TimelineLoader
     {
         if (!_values.TryNumber(e, "time", out float time))
         {
-            Log.Warning($"LoadComment(): a comment without a usable \"time\" is left out: {Describe(e)}");
+            Log.Warning($"LoadComment(): a comment without a usable \"time\" is left out: {DocumentElements.Describe(e)}");
             return;
         }
         float end = -1;
@@ -126,11 +126,5 @@ public sealed partial class TimelineLoader
         }
         if (!staged.TryAdd(time, new XmlComment(end, effect, text.Value)))
             Log.Warning($"LoadComment(): a second comment at {time} is left out; the first one stays");
-    }
-
-    private static string Describe(XmlElement e)
-    {
-        var outer = e.OuterXml;
-        return outer.Length <= 80 ? outer : outer[..80] + "…";
     }
 }

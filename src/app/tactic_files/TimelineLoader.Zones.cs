@@ -30,7 +30,7 @@ public sealed partial class TimelineLoader
             foreach (XmlNode node in zones.ChildNodes)
             {
                 if (node is not XmlElement e)
-                    throw new TacticDocumentException($"<zones> holds something that is not a zone: \"{node.OuterXml}\"");
+                    throw new TacticDocumentException($"<zones> holds something that is not a zone: \"{DocumentElements.Describe(node)}\"");
                 AddZone(e, prefZone, transparency, altitude, clip, list);
             }
             _player.AddClip(clip, ClipNames.Zone);

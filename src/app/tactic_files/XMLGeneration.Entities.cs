@@ -27,6 +27,7 @@ public sealed partial class XMLGeneration
         return Build(made =>
         {
             var balls = Children(entities, "ball");
+            var named = ByName(balls);
             for (int i = 0; i < balls.Count; i++)
             {
                 var e = balls[i];
@@ -37,7 +38,7 @@ public sealed partial class XMLGeneration
                 var ball = Script<BallMainScript>(o, prefBall);
                 if (e.HasAttribute("initballonplayer"))
                     ball.SetInitBallOnPlayer(ReadBool(e.GetAttribute("initballonplayer")));
-                Within($"ball \"{name}\"", () => LoadBallAnimations(Animations(Named(entities, "ball", name)), ball, BallMainScript.ClipNameBall));
+                Within($"ball \"{name}\"", () => LoadBallAnimations(Animations(named(name)), ball, BallMainScript.ClipNameBall));
             }
         });
     }

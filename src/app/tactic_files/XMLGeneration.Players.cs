@@ -20,6 +20,7 @@ public sealed partial class XMLGeneration
         return Build(made =>
         {
             var players = Children(entities, "player");
+            var named = ByName(players);
             Log.Info("nodecount !" + players.Count.ToString(CultureInfo.InvariantCulture));
             var v3Pos0 = Vector3.Zero;
             for (int i = 0; i < players.Count; i++)
@@ -58,7 +59,7 @@ public sealed partial class XMLGeneration
                 o.Tag = TagNames.Players;
                 Log.Info("Creating Player : " + name + "-" + logText);
                 var player = Script<PlayerMainScript>(o, template);
-                var sameName = Named(entities, "player", name);
+                var sameName = named(name);
                 Within($"player \"{name}\"", () =>
                 {
                     var pos0 = FirstPos0(sameName);

@@ -22,7 +22,11 @@ public static class EntityDressing
             if (eye.GetComponent<CameraFPS>() == null)
                 eye.AddComponent<CameraFPS>();
             if (eye.GetComponent<MonMouseLook>() == null)
-                eye.AddComponent<MonMouseLook>();
+            {
+                var look = eye.AddComponent<MonMouseLook>();
+                // Up no further than over the stands: beyond, the dark roof alone would fill the picture.
+                look.maximumY = 10;
+            }
         }
     }
 }

@@ -79,13 +79,8 @@ public sealed partial class InitScenew : ITacticPlayback
             Log.Error("Failed to share " + error);
     }
 
-    /// <summary>Records anew; a replay still showing ends first, with everyone back at the present.</summary>
-    public void ReplayRecord()
-    {
-        var r = EnsureRecorder();
-        EndReplay(r);
-        r.BeginRecording(true);
-    }
+    /// <summary>Records anew; a replay still showing ends first, and the court it leaves is the present.</summary>
+    public void ReplayRecord() => EnsureRecorder().BeginRecording(true);
 
     public void ReplayPlay()
     {
@@ -118,18 +113,11 @@ public sealed partial class InitScenew : ITacticPlayback
         var r = EnsureRecorder();
         if (r.IsRecording)
             r.StopRecording();
-        EndReplay(r);
+        // The recorder lays the replay over the court only for drawing: the court it leaves is the
+        // present, those whose path came to rest meanwhile included.
+        if (r.IsReplaying)
+            r.StopPlayback(true);
         PanelReplayDnDrop?.Close();
-    }
-
-    private void EndReplay(ReplayRecorder r)
-    {
-        if (!r.IsReplaying)
-            return;
-        r.StopPlayback(true);
-        // The tactic went on under the replay: everyone comes back at the present, those whose
-        // path came to rest meanwhile too, not where they stood when the replay began.
-        Entities.ShowPresent();
     }
 
     /// <summary>Hides the control panels and opens the drawing overlay on "Annotator".</summary>

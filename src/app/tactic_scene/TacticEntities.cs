@@ -113,33 +113,6 @@ internal sealed class TacticEntities(InitScenew controller)
         }
     }
 
-    /// <summary>
-    /// After an instant replay was shown over the court, every entity it moved stands again where
-    /// its path has it at its own time, and the ball shows as that time has it: in a hand or on
-    /// the court.
-    /// </summary>
-    public void ShowPresent()
-    {
-        foreach (var p in World.Lifecycle.All<PlayerMainScript>())
-        {
-            if (!p.Path.ShowNow())
-                p.SetPosTime0();
-            p.ApplyBallHolding(p.Path.Time);
-        }
-        foreach (var b in World.Lifecycle.All<BallMainScript>())
-        {
-            if (!b.Path.ShowNow())
-                b.SetPosTime0();
-            else
-                b.ApplyBallHolding(b.Path.Time);
-        }
-        foreach (var o in World.Lifecycle.All<OfficialScript>())
-        {
-            if (!o.Path.ShowNow())
-                o.SetPosTime0();
-        }
-    }
-
     private static void Scrub(SceneObject o, Action<PlayerMainScript> player, Action<BallMainScript> ball, Action<OfficialScript> official)
     {
         if (o.GetComponent<PlayerMainScript>() is { } p)

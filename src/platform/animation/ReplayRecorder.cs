@@ -7,7 +7,10 @@ namespace Plavorin.Platform.Animation;
 /// <summary>
 /// An instant replay: records the pose and visibility of a set of objects and everything under
 /// them (bones included) a number of times a second, keeping only the last stretch so that its
-/// memory is fixed, and plays that stretch back over the live scene, with pause and seek.
+/// memory is fixed, and plays that stretch back over the live scene, with pause and seek. The
+/// replay is laid over the live scene only for drawing: each frame starts with the live poses put
+/// back, so that input, the components and playback's end find the scene as it is now, untouched
+/// by the replay.
 /// </summary>
 public sealed class ReplayRecorder : Component
 {
@@ -32,6 +35,9 @@ public sealed class ReplayRecorder : Component
     private Vector3[] _livePositions = [];
     private Quaternion[] _liveRotations = [];
     private byte[] _liveFlags = [];
+
+    // The replay's poses stand over the live ones, which are kept in the arrays above.
+    private bool _shown;
 
     public bool IsRecording { get; private set; }
     public bool IsReplaying { get; private set; }
@@ -70,7 +76,6 @@ public sealed class ReplayRecorder : Component
             return;
         if (!IsReplaying)
         {
-            SaveLive();
             IsReplaying = true;
             if (!fromStart && _playTime >= Duration)
                 fromStart = true;
@@ -78,7 +83,6 @@ public sealed class ReplayRecorder : Component
         if (fromStart)
             _playTime = 0;
         IsPaused = false;
-        ApplyAt(_playTime);
     }
 
     public void PausePlayback()
@@ -94,17 +98,19 @@ public sealed class ReplayRecorder : Component
             return;
         IsReplaying = false;
         IsPaused = false;
+        if (!_shown)
+            return;
+        _shown = false;
         if (restore)
             RestoreLive();
     }
 
-    /// <summary>Moves playback to a fraction of the recorded stretch and shows it there.</summary>
+    /// <summary>Moves playback to a fraction of the recorded stretch; the next frame drawn shows it there.</summary>
     public void Seek(float normalized)
     {
         if (!IsReplaying)
             return;
         _playTime = Math.Clamp(float.IsFinite(normalized) ? normalized : 0, 0, 1) * Duration;
-        ApplyAt(_playTime);
     }
 
     /// <summary>Drops the recording and forgets the targets.</summary>
@@ -120,19 +126,29 @@ public sealed class ReplayRecorder : Component
         _playTime = 0;
     }
 
+    protected override void Awake()
+    {
+        World.FrameStarting += PutLiveBack;
+        World.FrameDrawing += DrawReplay;
+    }
+
     protected override void LateUpdate()
     {
-        if (IsRecording && !IsReplaying)
+        if (!IsRecording || IsReplaying)
+            return;
+        _sinceSample += Clock.DeltaTime;
+        float step = 1 / sampleRate;
+        if (_sinceSample >= step)
         {
-            _sinceSample += Clock.DeltaTime;
-            float step = 1 / sampleRate;
-            if (_sinceSample >= step)
-            {
-                _sinceSample %= step;
-                Sample();
-            }
+            _sinceSample %= step;
+            Sample();
         }
-        if (!IsReplaying)
+    }
+
+    // After the late updates: the playback moves on and is laid over the live scene for drawing.
+    private void DrawReplay()
+    {
+        if (!IsReplaying || !IsActiveAndEnabled)
             return;
         if (!IsPaused)
         {
@@ -143,10 +159,33 @@ public sealed class ReplayRecorder : Component
                 IsPaused = true;
             }
         }
+        Show();
+    }
+
+    // At the frame's start: the live scene is itself again.
+    private void PutLiveBack()
+    {
+        if (!_shown)
+            return;
+        _shown = false;
+        RestoreLive();
+    }
+
+    // Lays the replay at its time over the live scene, keeping the live poses first.
+    private void Show()
+    {
+        if (!_shown)
+            SaveLive();
+        _shown = true;
         ApplyAt(_playTime);
     }
 
-    protected override void OnDestroy() => StopPlayback(true);
+    protected override void OnDestroy()
+    {
+        StopPlayback(true);
+        World.FrameStarting -= PutLiveBack;
+        World.FrameDrawing -= DrawReplay;
+    }
 
     private void Allocate()
     {

@@ -113,7 +113,8 @@ public sealed class ScenePointer : Component
             d.OnSceneEndDrag(_event);
             UpdateHover(position);
         }
-        else if (pressed != null && pressed == _hovered)
+        // A press that moved past the drag threshold (a pan or a turn of the view) is no click.
+        else if (pressed != null && pressed == _hovered && !_dragTried)
         {
             Send<IScenePointerHandler>(pressed, h => h.OnScenePointerUp(_event));
             Send<IScenePointerHandler>(pressed, h => h.OnScenePointerClick(_event));

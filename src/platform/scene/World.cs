@@ -95,6 +95,12 @@ public sealed class World
     /// <summary>Raised once when the app quits, after the components' quit step.</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised at the start of each frame, before input is handled and any component steps.</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Raised each frame after the late updates, just before the frame is laid out and drawn.</summary>
+    public event Action? FrameDrawing;
+
     internal bool IsBuilding => _building > 0;
 
     internal int NextInstanceId() => ++_lastInstanceId;
@@ -262,6 +268,7 @@ public sealed class World
     public void Step(float realSeconds)
     {
         Clock.Advance(realSeconds);
+        FrameStarting?.Invoke();
         Input.BeginFrame();
         Ui.ProcessInput();
 
@@ -280,6 +287,7 @@ public sealed class World
         Animation.AdvanceClips(Clock.DeltaTime, Log);
         Animation.AdvanceBodies(Clock.DeltaTime, Log);
         Lifecycle.RunLateUpdates();
+        FrameDrawing?.Invoke();
 
         Ui.Layout();
         Renderer?.RenderFrame(this);

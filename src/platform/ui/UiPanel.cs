@@ -17,19 +17,34 @@ public class UiPanel : UiElement
     /// <summary>Draws a soft shadow under the panel, for panels that float over the 3D picture.</summary>
     public bool Shadow { get; set; }
 
-    private SKMaskFilter? _shadowBlur;
-    private float _shadowSigma;
+    // The soft shadow is blurred once for the panel's size and kept as a picture: a blur drawn
+    // afresh each frame costs the software renderer milliseconds, most of all under the clip of a
+    // piece of the interface painted again.
+    private SKImage? _shadowImage;
+    private (int Width, int Height, float Radius, float Sigma) _shadowKey;
 
-    // The blur is kept while the display scale holds: a new one each frame would be a native object a frame.
-    private SKMaskFilter ShadowBlur(float sigma)
+    private SKImage ShadowImage(SKRect rect, float radius, float sigma, float margin)
     {
-        if (_shadowBlur == null || _shadowSigma != sigma)
-        {
-            _shadowBlur?.Dispose();
-            _shadowBlur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
-            _shadowSigma = sigma;
-        }
-        return _shadowBlur;
+        var key = ((int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), radius, sigma);
+        if (_shadowImage != null && key == _shadowKey)
+            return _shadowImage;
+        _shadowImage?.Dispose();
+        int m = (int)margin;
+        using var surface = SKSurface.Create(new SKImageInfo(key.Item1 + 2 * m, key.Item2 + 2 * m, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException("Skia could not make a picture for a panel's shadow.");
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.Black, MaskFilter = blur };
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawRoundRect(SKRect.Create(m, m, rect.Width, rect.Height), radius, radius, paint);
+        _shadowImage = surface.Snapshot();
+        _shadowKey = key;
+        return _shadowImage;
+    }
+
+    protected override void OnDestroy()
+    {
+        _shadowImage?.Dispose();
+        _shadowImage = null;
     }
 
     protected internal override void AddLook(ref HashCode look)
@@ -41,7 +56,7 @@ public class UiPanel : UiElement
     }
 
     // The shadow's blur reaches three deviations past its offset rectangle.
-    protected internal override SKRect PaintBounds => Shadow ? Grown(Rect, Px(6) * 3 + Px(3)) : base.PaintBounds;
+    protected internal override SKRect PaintBounds => Shadow ? Grown(Rect, MathF.Ceiling(Px(6) * 3) + Px(3) + 1) : base.PaintBounds;
 
     public override void Paint(SKCanvas canvas, float opacity)
     {
@@ -52,12 +67,12 @@ public class UiPanel : UiElement
         var paint = UiPaint.Shapes();
         if (Shadow)
         {
-            paint.Color = new SKColor(0, 0, 0, (byte)(90 * opacity));
-            paint.MaskFilter = ShadowBlur(Px(6));
+            float sigma = Px(6), margin = MathF.Ceiling(sigma * 3);
             var sh = Rect;
             sh.Offset(0, Px(3));
-            canvas.DrawRoundRect(sh, r, r, paint);
-            paint.MaskFilter = null;
+            var image = ShadowImage(sh, r, sigma, margin);
+            paint.Color = SKColors.White.WithAlpha((byte)(90 * opacity));
+            canvas.DrawImage(image, sh.Left - margin, sh.Top - margin, new SKSamplingOptions(SKFilterMode.Linear), paint);
         }
         paint.Color = c.WithAlpha((byte)(c.Alpha * opacity));
         canvas.DrawRoundRect(Rect, r, r, paint);

@@ -16,6 +16,7 @@ public sealed class UiSceneFade : GuiComponent
     private float _alpha;
     private string? _sceneName;
     private int _sceneIndex = -1;
+    private Func<bool>? _load;
     private bool _failed;
 
     public float FadeSeconds { get; set; } = 0.35f;
@@ -33,6 +34,10 @@ public sealed class UiSceneFade : GuiComponent
     public static UiSceneFade Load(World world, int sceneIndex, string label = "", float fadeSeconds = 0.35f) =>
         Create(world, label, fadeSeconds, f => f._sceneIndex = sceneIndex);
 
+    /// <summary>Fades to black, then runs the given load, which answers whether a scene change was asked for.</summary>
+    public static UiSceneFade Then(World world, Func<bool> load, string label = "", float fadeSeconds = 0.35f) =>
+        Create(world, label, fadeSeconds, f => f._load = load);
+
     /// <summary>
     /// Starts fading out before the scene to load is known, so that a wait before the change is spent
     /// fading rather than added to it: the screen stays dark until <see cref="LoadScene"/> or <see cref="Cancel"/>.
@@ -43,14 +48,14 @@ public sealed class UiSceneFade : GuiComponent
     /// <summary>Names the scene of a fade made by <see cref="Cover"/>; it loads as soon as the screen is dark.</summary>
     public void LoadScene(string sceneName)
     {
-        if (_phase == Phase.Out && _sceneName == null && _sceneIndex < 0)
+        if (_phase == Phase.Out && _load == null && _sceneName == null && _sceneIndex < 0)
             _sceneName = sceneName;
     }
 
     /// <summary>Fades a <see cref="Cover"/> back in without changing the scene.</summary>
     public void Cancel()
     {
-        if (_phase == Phase.Out && _sceneName == null && _sceneIndex < 0)
+        if (_phase == Phase.Out && _load == null && _sceneName == null && _sceneIndex < 0)
             _phase = Phase.In;
     }
 
@@ -83,10 +88,10 @@ public sealed class UiSceneFade : GuiComponent
         {
             case Phase.Out:
                 _alpha = MathF.Min(1, _alpha + step);
-                if (_alpha < 1 || _sceneName == null && _sceneIndex < 0)
+                if (_alpha < 1 || (_load == null && _sceneName == null && _sceneIndex < 0))
                     return;
                 _phase = Phase.Waiting;
-                bool asked = _sceneName != null ? World.LoadScene(_sceneName) : World.LoadScene(_sceneIndex);
+                bool asked = _load != null ? _load() : _sceneName != null ? World.LoadScene(_sceneName) : World.LoadScene(_sceneIndex);
                 if (!asked)
                 {
                     _failed = true;

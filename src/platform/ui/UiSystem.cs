@@ -513,9 +513,10 @@ public sealed partial class UiSystem
         var r = FocusRingRect();
         if (r.IsEmpty)
             return;
+        // Light, a little apart from the control: it reads against the accent of a selected or primary control.
         float s = Scale;
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Accent };
-        canvas.DrawRoundRect(r, 9 * s, 9 * s, paint);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * s, Color = Theme.Text };
+        canvas.DrawRoundRect(r, 11 * s, 11 * s, paint);
     }
 
     // Where the focus ring runs, or empty while no ring shows.
@@ -527,7 +528,7 @@ public sealed partial class UiSystem
         if (r.IsEmpty)
             return SKRect.Empty;
         float s = Scale;
-        r.Inflate(3 * s, 3 * s);
+        r.Inflate(5 * s, 5 * s);
         return r;
     }
 
@@ -544,7 +545,11 @@ public sealed partial class UiSystem
                 canvas.RotateDegrees(e.DisplayRotation, e.Rect.MidX, e.Rect.MidY);
             canvas.Scale(e.DisplayScale, e.DisplayScale, e.Rect.MidX, e.Rect.MidY);
         }
-        e.Paint(canvas, o);
+        // Where only a piece of the window is painted again, what lies wholly outside it is skipped;
+        // children may reach beyond their parent unless it clips them.
+        bool outside = canvas.QuickReject(e.PaintBounds);
+        if (!outside)
+            e.Paint(canvas, o);
         bool clip = e.ClipChildren;
         if (clip)
         {
@@ -552,14 +557,18 @@ public sealed partial class UiSystem
             canvas.ClipRect(e.Rect);
         }
         var children = e.Owner.Children;
-        for (int i = 0; i < children.Count; i++)
+        if (!clip || !canvas.QuickReject(e.Rect))
         {
-            if (Shown(children[i]) is { } ce)
-                PaintElement(canvas, ce, o);
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (Shown(children[i]) is { } ce)
+                    PaintElement(canvas, ce, o);
+            }
         }
         if (clip)
             canvas.Restore();
-        e.PaintOver(canvas, o);
+        if (!outside)
+            e.PaintOver(canvas, o);
         if (scaled)
             canvas.Restore();
     }

@@ -25,6 +25,22 @@ public sealed class FilterTests
         app.Click(app.World.FindAny("goContainer")!.FindChild(name)!.GetComponent<UiButton>()!);
 
     [Fact]
+    public void The_filter_file_is_written_as_the_filters_change_not_only_at_quit()
+    {
+        using var app = new LibraryHarness(Four);
+        string file = app.Docs + Plavorin.App.Library.FilterFile.FileName;
+        app.Click(LibraryNames.FilterToggle);
+        app.Settle(0.4f);
+        Pick(app, "Charlie");
+        Assert.Equal(["Charlie"], Plavorin.App.Library.FilterFile.Read(file));
+        Pick(app, "Alpha");
+        Assert.Equal(["Charlie", "Alpha"], Plavorin.App.Library.FilterFile.Read(file));
+        RemoveChip(app, "Charlie");
+        app.Settle();
+        Assert.Equal(["Alpha"], Plavorin.App.Library.FilterFile.Read(file));
+    }
+
+    [Fact]
     public void Picked_filters_replace_the_strip_and_the_last_one_removed_brings_the_library_back()
     {
         using var app = new LibraryHarness(Four);

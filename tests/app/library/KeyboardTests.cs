@@ -72,6 +72,14 @@ public sealed class KeyboardTests
         app.Host.Tap(Key.Space);
         Assert.True(app.Control<UiToggle>(LibraryNames.FilterToggle).IsOn);
         Assert.True(app.World.FindAny("FilterPanel")!.ActiveSelf);
+
+        // The panel's field comes next: a name typed and Enter choose that filter.
+        app.Host.Tap(Key.Tab);
+        Assert.Equal(LibraryNames.Autocomplete, Focused(app));
+        app.Host.Type("Coun");
+        app.Host.Tap(Key.Enter);
+        app.Settle();
+        Assert.Equal(["Counter"], app.Shown);
     }
 
     [Fact]

@@ -58,6 +58,49 @@ public sealed class LibraryDownloadTests(FtpTestServer ftp) : IClassFixture<FtpT
     }
 
     [Fact]
+    public void A_filter_file_that_cannot_be_written_at_quit_still_stops_the_download_and_clears_its_files()
+    {
+        var (folder, remote) = ftp.NewFolder();
+        for (int i = 0; i < 20; i++)
+            TestPackages.Write(folder + Path.DirectorySeparatorChar, "Tactic " + i);
+        var app = Library(remote, "Crossing");
+        // A folder where the file should be: writing it fails as on a full or read-only disk.
+        Directory.CreateDirectory(app.Docs + Plavorin.App.Library.FilterFile.FileName);
+        app.Click(LibraryNames.UpdateBtn);
+        app.Host.Frames(1);
+
+        app.World.Quit();
+
+        Assert.True(app.Log.Contains("cannot be written"));
+        Assert.False(app.Overlay.DownloadRunning);
+        Assert.False(Directory.Exists(app.Docs + "tmpFTP"));
+        Assert.False(Directory.Exists(app.Docs + TacticPackage.TmpFolder));
+    }
+
+    [Fact]
+    public void After_a_failed_replace_step_the_carousel_shows_what_is_in_the_folder()
+    {
+        var (folder, remote) = ftp.NewFolder();
+        TestPackages.Write(folder + Path.DirectorySeparatorChar, "Alpha");
+        TestPackages.Write(folder + Path.DirectorySeparatorChar, "Zulu");
+        // A folder where the last package must go: the move of "Alpha" is done, that of "Zulu" fails.
+        using var app = Library(remote, "Old one");
+        Directory.CreateDirectory(app.Docs + "Zulu.kvx");
+        File.WriteAllText(Path.Combine(app.Docs + "Zulu.kvx", "keep"), "");
+        Assert.Equal(["Old one"], app.Shown);
+
+        RunUpdate(app);
+
+        Assert.False(app.Overlay.bDownloadSuccess);
+        Assert.Equal(DownloadTextKeys.CopyFailed, app.Overlay.strTexte);
+        Assert.True(File.Exists(app.Docs + "Alpha.kvx"));
+        var onDisk = Directory.GetFiles(app.Docs, "*.kvx").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal);
+        Assert.Equal(["Alpha", "Old one"], onDisk);
+        Assert.Equal(onDisk, app.Shown.Order(StringComparer.Ordinal));
+        Assert.Contains(app.World.Ui.Gui.Buttons, b => b.Text == app.Overlay.strTexte);
+    }
+
+    [Fact]
     public void A_missing_server_folder_shows_its_failure_and_leaves_the_library_as_it_was()
     {
         using var app = Library("/no-such-folder", "Crossing", "Old one");

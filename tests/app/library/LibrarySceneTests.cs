@@ -324,6 +324,36 @@ public sealed class LibrarySceneTests
         app.Settle(0.4f);
         Assert.Equal(empty, app.Caption);
     }
+    [Theory]
+    // Pressed where no control takes the mouse, which then stands in for a finger.
+    [InlineData(900, 650, 300, 650, Plavorin.Platform.Input.SwipeDirection.Left)]
+    [InlineData(300, 650, 900, 640, Plavorin.Platform.Input.SwipeDirection.Right)]
+    [InlineData(1000, 650, 1000, 200, Plavorin.Platform.Input.SwipeDirection.Up)] // window pixels grow downward, the swipe goes up
+    [InlineData(640, 650, 650, 655, Plavorin.Platform.Input.SwipeDirection.None)] // too short to be a swipe
+    public void A_swipe_of_the_mouse_standing_in_for_a_finger_is_noted_by_the_library(float x0, float y0, float x1, float y1, Plavorin.Platform.Input.SwipeDirection expected)
+    {
+        using var app = new LibraryHarness(Three);
+        app.Settle();
+        app.Host.Drag(new System.Numerics.Vector2(x0, y0), new System.Numerics.Vector2(x1, y1));
+        app.Host.Frames(2);
+        Assert.Equal(expected, app.Library.swipeDirection);
+    }
+
+    [Fact]
+    public void A_launch_through_a_loading_scene_fades_for_a_second_then_loads_the_tactic()
+    {
+        using var app = new LibraryHarness(d => { TestPackages.Write(d, "Alpha"); TestPackages.Write(d, "Bravo"); });
+        var library = app.Library;
+        library._strXmlFileToLoad = "Bravo.kvx";
+        library.SetLoadingScene("Loading");
+        Assert.Equal("Loading", library.loadingSceneName);
+        app.Host.Wait(0.8f);
+        Assert.Equal(SceneNames.LibraryIndex, app.World.Scene.BuildIndex);
+        app.Host.Wait(1.5f);
+        Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
+        Assert.Equal("Bravo.kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);
+    }
+
     [Fact]
     public void The_alternative_launch_writes_the_filter_file_and_opens_the_noted_tactic_and_examples_are_copied_one_by_one()
     {

@@ -141,6 +141,34 @@ public sealed class MenuTests
         }
     }
 
+    // The keys, clicks and gestures that the scenes bind, as each page names them: the tool keys
+    // come from the components themselves, so that a key moved there must be moved here too.
+    public static TheoryData<string, string[]> Controls => new()
+    {
+        { "en", ["Shift + right click", "Shift + left click", "Three fingers", "Right click a tactic", "<kbd>Ctrl</kbd> + drag", "<kbd>P, Space, R</kbd>"] },
+        { "fr", ["Maj + clic droit", "Maj + clic gauche", "Trois doigts", "Clic droit sur une tactique", "<kbd>Ctrl</kbd> + glisser", "<kbd>P, Espace, R</kbd>"] },
+        { "de", ["Umschalt + Rechtsklick", "Umschalt + Linksklick", "Drei Finger", "Rechtsklick auf eine Taktik", "<kbd>Strg</kbd> + Ziehen", "<kbd>P, Leertaste, R</kbd>"] },
+        { "es", ["Mayús + clic derecho", "Mayús + clic izquierdo", "Tres dedos", "Clic derecho en una táctica", "<kbd>Ctrl</kbd> + arrastrar", "<kbd>P, Espacio, R</kbd>"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void Each_help_page_lists_every_control_of_the_scenes(string lang, string[] controls)
+    {
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "help", lang + ".html"));
+        foreach (var control in controls)
+            Assert.Contains(control, text);
+        var tools = new Plavorin.App.TacticScene.Tools.ToolKeys();
+        var measuring = new Plavorin.App.Measuring.MeasuringTool();
+        string[] keys = [
+            "T, S, B, A, Q, F", "O, E", "F1", "Tab", "←", "→",
+            tools.screenshotKey.ToString(), tools.replayKey.ToString(), tools.annotateKey.ToString(), tools.catchKey.ToString(),
+            measuring.toolKey.ToString(), new Plavorin.App.TacticScene.VrInput.HeadView().toggleKey.ToString(),
+        ];
+        foreach (var key in keys)
+            Assert.Contains("<kbd>" + key + "</kbd>", text);
+    }
+
     [Fact]
     public void A_download_without_network_shows_its_failure_until_it_is_acknowledged()
     {

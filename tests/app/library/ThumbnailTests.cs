@@ -25,6 +25,36 @@ public sealed class ThumbnailTests
     }
 
     [Fact]
+    public void A_thumbnail_another_package_writes_over_in_tmp_still_shows_its_own_picture()
+    {
+        using var app = new LibraryHarness(d =>
+        {
+            TestPackages.Write(d, "A", TestPackages.Members("A", SKColors.SteelBlue));
+            // Unpacked after A, B puts a red "A.png" of its own into "tmp".
+            TestPackages.Write(d, "B", (TacticPackage.DocumentMember, TestPackages.Document("B")), ("B.png", TestPackages.Thumbnail(SKColors.Green)), ("A.png", TestPackages.Thumbnail(SKColors.Red)));
+            TestPackages.Write(d, "C", TestPackages.Members("C", SKColors.Gold));
+        });
+        app.Settle();
+        Assert.Equal(SKColors.SteelBlue, Colour(app, "A"));
+        Assert.Equal(SKColors.Green, Colour(app, "B"));
+
+        // A thumbnail read again from "tmp" whose file was changed since is refused, not shown as another's.
+        File.WriteAllBytes(app.Docs + "tmp/C.png", TestPackages.Thumbnail(SKColors.Red));
+        var c = app.Carousel.elements.First(e => e.LevelData == "C");
+        c.KeepPicture(PictureNeed.Far);
+        c.KeepPicture(PictureNeed.Shown);
+        Assert.False(c.HasPicture);
+    }
+
+    private static SKColor Colour(LibraryHarness app, string title)
+    {
+        var e = app.Carousel.elements.First(x => x.LevelData == title);
+        e.KeepPicture(PictureNeed.Shown);
+        using var pixels = SKBitmap.FromImage(e.image!.Image!);
+        return pixels.GetPixel(pixels.Width / 2, pixels.Height / 2);
+    }
+
+    [Fact]
     public void Only_the_elements_on_screen_and_near_it_hold_decoded_pictures()
     {
         using var app = new LibraryHarness(d =>

@@ -84,6 +84,28 @@ public sealed class MeasuringToolEndToEndTests
     }
 
     [Fact]
+    public void A_drag_that_pans_the_zoomed_top_view_picks_no_end_and_a_still_click_after_it_does()
+    {
+        using var s = new Session();
+        s.Run("click " + MeasuringNames.ToolButton);
+        s.Run("point 640 380");
+        for (int i = 0; i < 4; i++)
+            s.Run("wheel 1");
+        var top = s.Fixture.World.Find(CameraNames.Top)!.Transform;
+        var before = top.Position;
+        s.Run("down MouseLeft");
+        for (int i = 1; i <= 6; i++)
+            s.Run($"point {640 - 40 * i} 380");
+        s.Run("up MouseLeft");
+        Assert.NotEqual(before, top.Position);
+        Assert.Null(s.State.staticTarget);
+        Assert.Null(s.Fixture.World.FindAny(MeasuringNames.SurfaceLineDummy));
+
+        s.Run("key MouseLeft");
+        Assert.Equal(MeasuringNames.SurfaceLineDummy, s.State.staticTarget?.Owner.Name);
+    }
+
+    [Fact]
     public void The_court_measures_its_true_forty_by_twenty_metres_and_the_goal_three_in_each_unit()
     {
         using var s = new Session();

@@ -5,13 +5,16 @@ using Plavorin.App.TacticFiles;
 using Plavorin.Platform.Services;
 using Plavorin.Platform.Ui;
 using Plavorin.Tests.App.Library;
+using Plavorin.Tests.App.TacticScene;
 using SkiaSharp;
 
 namespace Plavorin.Tests.App.Robustness;
 
 /// <summary>
-/// Packages made to fill the disk: each is refused with a message, in bounded memory, and leaves
-/// nothing of its own in the unpack folder. The bombs are made here, never stored.
+/// Documents and packages as an attacker would make them. Packages made to fill the disk are each
+/// refused with a message, in bounded memory, and leave nothing of their own in the unpack folder;
+/// documents nested deep or with thousands of figures load, or are refused, with a short message.
+/// All are made here, never stored.
 /// </summary>
 public sealed class HostileCorpusTests : IDisposable
 {
@@ -48,6 +51,20 @@ public sealed class HostileCorpusTests : IDisposable
             }
         }
         return ms.ToArray();
+    }
+
+    // Writes a smaller uncompressed size into every local and central header of the archive.
+    private static byte[] Understated(byte[] zip, uint size)
+    {
+        for (int i = 0; i + 46 <= zip.Length; i++)
+        {
+            uint signature = BitConverter.ToUInt32(zip, i);
+            if (signature == 0x04034b50)
+                BitConverter.TryWriteBytes(zip.AsSpan(i + 22, 4), size);
+            else if (signature == 0x02014b50)
+                BitConverter.TryWriteBytes(zip.AsSpan(i + 24, 4), size);
+        }
+        return zip;
     }
 
     public static TheoryData<string, string> Bombs => new()
@@ -122,6 +139,18 @@ public sealed class HostileCorpusTests : IDisposable
     }
 
     [Fact]
+    public void A_member_that_understates_its_size_unpacks_no_more_than_it_claims()
+    {
+        File.WriteAllBytes(_docs + "Liar.kvx", TestPackages.Cipher.Encipher(Understated(Archive(1, 100, _ => 0), 4096)));
+        var library = new TacticPackage(_docs, TestPackages.Cipher, _log, UnpackVariant.Library);
+        library.EnsureTmp();
+
+        // Within the bound as it declares itself, so it opens; what it holds beyond is never read.
+        Assert.True(library.UnToutCurrentTacticFile("Liar.kvx"));
+        Assert.Equal(4096, new FileInfo(library.TmpPath + TacticPackage.DocumentMember).Length);
+    }
+
+    [Fact]
     public void The_library_leaves_a_bomb_out_and_a_launch_that_meets_one_says_why()
     {
         using var app = new LibraryHarness(d =>
@@ -144,5 +173,97 @@ public sealed class HostileCorpusTests : IDisposable
         var left = Directory.GetFiles(app.Docs + "tmp").Select(f => Path.GetFileName(f)!).ToList();
         Assert.DoesNotContain("Crossing.zip", left);
         Assert.DoesNotContain("debug.xml", left);
+    }
+
+    // An element of the kind, with no usable time, holding a chain of elements this deep (a few
+    // bytes a level: 200,000 levels make 1.4 MB).
+    private static string Nested(string element, int depth) =>
+        $"<{element}>" + string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth)) + $"</{element}>";
+
+    private const int Deep = 200_000;
+
+    private static readonly string Figures = "<entities>" + TacticDocuments.Ball("Ball", 5) + TacticDocuments.Player("3", 4, 10, 10) + "</entities>";
+
+    public static TheoryData<string, string> DeepDocuments => new()
+    {
+        { "<comments>" + Nested("comment", Deep) + "</comments>", "LoadComment(): a comment without a usable \"time\" is left out: <comment><a><a>" },
+        { "<arrows>" + Nested("arrow", Deep) + "</arrows>", "LoadArrows(): an arrow without a usable \"time\" is left out: <arrow><a><a>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeepDocuments))]
+    public void A_deeply_nested_element_without_a_time_is_left_out_with_a_short_warning(string part, string warning)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var f = new TacticSceneFixture(TacticDocuments.Scene(part, Figures));
+        f.Host.Wait(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Single(f.World.FindAllWithTag(TagNames.Players));
+        // Opening the scene with this document allocates some 70 MB; writing out the element's
+        // whole markup for the warning cost over 100 GB, a figure that grows with the square of the depth.
+        Assert.True(allocated < 1024L * MiB, $"{allocated / MiB} MB allocated");
+        var said = Assert.Single(f.World.Log.Recent, l => l.Message.StartsWith(warning, StringComparison.Ordinal)).Message;
+        // The warning shows the element's start, not the megabyte that follows it.
+        Assert.True(said.Length < warning.Length + 100, said);
+        Assert.EndsWith("…", said, StringComparison.Ordinal);
+        Assert.False(f.Control<Plavorin.App.TacticScene.PanelMotion>(ControlNames.MessagePanel).IsOpen);
+    }
+
+    [Fact]
+    public void A_deeply_nested_zone_is_refused_with_a_short_message()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Scene(Figures, "<zones>" + Nested("q", Deep) + "</zones>"));
+        f.Host.Wait(3.1f);
+
+        var text = f.Control<UiText>(ControlNames.Message).Text;
+        Assert.Equal("The tactic could not be loaded: debug.xml — a zone has no corner <p1>", text);
+    }
+
+    [Fact]
+    public void Two_thousand_players_all_come_on_court()
+    {
+        var players = string.Concat(Enumerable.Range(1, 2000).Select(i => TacticDocuments.Player(i.ToString(System.Globalization.CultureInfo.InvariantCulture), 3, 2 + i % 36, 1 + i / 100f)));
+        using var f = new TacticSceneFixture(TacticDocuments.Scene("<entities>", TacticDocuments.Ball("Ball", 5), players, "</entities>"));
+        f.Host.Wait(0.5f);
+
+        var onCourt = f.World.FindAllWithTag(TagNames.Players).Select(o => o.Name).ToHashSet(StringComparer.Ordinal);
+        Assert.Equal(2000, onCourt.Count);
+        Assert.Contains(ObjectNames.Player("1999"), onCourt);
+        // Every player found the ball it looks at.
+        Assert.All(f.World.Shared<Plavorin.App.Entities.EntityRoster>().Players, p => Assert.Equal(["Ball"], p.goBalls.Select(b => b.Name)));
+    }
+
+    // Entities that would multiply a few bytes into gigabytes, or read a file of the machine's:
+    // the document's type definition is never processed, so either is a document that cannot be read.
+    public static TheoryData<string, string> EntityDocuments => new()
+    {
+        {
+            "<?xml version=\"1.0\"?><!DOCTYPE plavorin_scene [<!ENTITY a \"aaaaaaaaaa\">" +
+            string.Concat(Enumerable.Range(1, 9).Select(i => $"<!ENTITY {(char)('a' + i)} \"{string.Concat(Enumerable.Repeat($"&{(char)('a' + i - 1)};", 10))}\">")) +
+            "]><plavorin_scene><data><combination>&j;</combination></data></plavorin_scene>",
+            "Reference to undeclared entity 'j'"
+        },
+        {
+            "<?xml version=\"1.0\"?><!DOCTYPE plavorin_scene [<!ENTITY secret SYSTEM \"file:///etc/hostname\">]><plavorin_scene><data><combination>&secret;</combination></data></plavorin_scene>",
+            "Reference to undeclared entity 'secret'"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntityDocuments))]
+    public void A_document_whose_entities_would_explode_or_read_a_file_is_refused_with_a_message(string document, string fault)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var f = new TacticSceneFixture(document);
+        f.Host.Wait(3.1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var text = f.Control<UiText>(ControlNames.Message).Text;
+        Assert.StartsWith("The tactic could not be loaded: debug.xml — ", text, StringComparison.Ordinal);
+        Assert.Contains(fault, text, StringComparison.Ordinal);
+        Assert.Empty(f.World.FindAllWithTag(TagNames.Players));
+        Assert.True(allocated < 1024L * MiB, $"{allocated / MiB} MB allocated");
+        Assert.Equal(["debug.xml"], Directory.GetFileSystemEntries(f.DataFolder).Select(Path.GetFileName).Where(n => n is not ("tmp" or "prefs.json")));
     }
 }

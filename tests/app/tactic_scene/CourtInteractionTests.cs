@@ -136,6 +136,31 @@ public sealed class CourtInteractionTests
     }
 
     [Fact]
+    public void In_the_free_view_a_plain_click_takes_the_player_every_time()
+    {
+        using var f = new TacticSceneFixture(ExampleTactics.Document(ExampleTactics.Fullest));
+        var driver = new Plavorin.App.Scenes.Driver(f.Host);
+        f.Host.Tap(Key.F);
+        var panel = f.World.FindAny(PlayerPanel.ObjectName)!.GetComponent<PlayerPanel>()!;
+        var view = Cameras(f).GetActiveCamera()!.Transform.Rotation;
+        for (int i = 0; i < 3; i++)
+        {
+            // The pointer comes from a corner of the window onto the player, as a hand would.
+            f.Host.MoveTo(20, 300);
+            string answer = driver.Execute("click Player_3");
+            Assert.True(answer.Contains("\"ok\":true"), $"click {i + 1}: {answer}");
+            f.Host.Frames(10);
+            Assert.True(panel.IsOpen, $"click {i + 1} missed");
+            Assert.Equal("3", panel.Logic!.GetCurrentPlayer());
+            Assert.Equal(view, Cameras(f).GetActiveCamera()!.Transform.Rotation);
+            f.Host.Click(20, 300);
+            Assert.False(panel.IsOpen);
+            // The menu's closing motion ends before the next click.
+            f.Host.Wait(1);
+        }
+    }
+
+    [Fact]
     public void The_menus_actions_reach_the_player_and_give_the_shortcuts_back()
     {
         using var f = new TacticSceneFixture(TacticDocuments.Full);

@@ -12,6 +12,40 @@ public sealed class PlaybackTests
         ?? f.World.FindAny(name)!.GetComponent<BallMainScript>()?.Path
         ?? f.World.FindAny(name)!.GetComponent<OfficialScript>()!.Path;
 
+    /// <summary>
+    /// A referee and the coach who stand ("nihil") while the tactic plays take a new speed in their
+    /// bodies at once, so that the referee's signal that follows plays at the tactic's pace.
+    /// </summary>
+    [Fact]
+    public void A_speed_change_reaches_standing_officials_and_their_signals()
+    {
+        static string Standing(string element, float x, float z) =>
+            $"<{element}><pos0 x=\"{x}\" y=\"0\" z=\"{z}\" dx=\"{x + 5}\" dz=\"{z}\"/><animations>" +
+            $"<animation start=\"0\" end=\"2\" length=\"2\" loop=\"true\" name=\"nihil\" speed=\"0\" ball=\"N\"><keyframe t=\"0\" x=\"{x}\" z=\"{z}\"/><keyframe t=\"2\" x=\"{x}\" z=\"{z}\"/></animation>" +
+            $"<animation start=\"2\" end=\"4\" length=\"2\" loop=\"true\" name=\"raisearmR\" speed=\"0\" ball=\"N\"><keyframe t=\"2\" x=\"{x}\" z=\"{z}\"/><keyframe t=\"4\" x=\"{x}\" z=\"{z}\"/></animation>" +
+            $"</animations></{element}>";
+        using var f = new TacticSceneFixture(TacticDocuments.Scene(
+            "<entities>", TacticDocuments.Player("3", 6, 10, 10), Standing("referee", 20, 1), Standing("coach", 18, 21), "</entities>"));
+        var bodies = new[] { ObjectNames.Referee, ObjectNames.Coach }
+            .Select(n => f.World.Find(n)!.GetComponent<OfficialScript>()!).ToArray();
+        f.Click(ControlNames.Play);
+        f.Host.Wait(0.5f);
+        foreach (var _ in Enumerable.Range(0, 4))
+            f.Click(ControlNames.SpeedDown);
+        foreach (var o in bodies)
+            Assert.Equal(1f / 16, o.animcontrol!.Speed);
+
+        // Paused and resumed, still at 1/16; the signal at 2 s comes at that pace too.
+        f.Click(ControlNames.Pause);
+        foreach (var o in bodies)
+            Assert.Equal(0, o.animcontrol!.Speed);
+        f.Click(ControlNames.Pause);
+        f.Host.Wait(2f * 16 - 8);
+        Assert.True(f.Scene.TacticTime > 2, $"the tactic is at {f.Scene.TacticTime}");
+        foreach (var o in bodies)
+            Assert.Equal(1f / 16, o.animcontrol!.Speed);
+    }
+
     [Fact]
     public void Play_pause_and_play_again_go_on_while_play_when_playing_or_at_the_end_starts_over()
     {

@@ -82,6 +82,24 @@ public sealed class PlayerSelectionTests
     }
 
     [Fact]
+    public void Shift_and_a_left_click_clear_the_picking()
+    {
+        var (s, selection) = Court((0, 0), (4, 0));
+        ShiftRightClick(s, Screen(s, "Player_20"));
+        ShiftRightClick(s, Screen(s, "Player_21"));
+        Assert.Equal(2, selection.selectIndex);
+
+        s.Host.KeyDown(Key.LeftShift);
+        s.Host.KeyDown(Key.MouseLeft);
+        s.Host.KeyUp(Key.MouseLeft);
+        s.Host.KeyUp(Key.LeftShift);
+        s.Host.Frames();
+
+        Assert.Equal(0, selection.selectIndex);
+        Assert.Empty(selection.line!.DrawnPoints.ToArray());
+    }
+
+    [Fact]
     public void Three_fingers_clear_the_picking()
     {
         var (s, selection) = Court((0, 0), (4, 0));

@@ -42,6 +42,7 @@ public sealed class TacticTimeModelTests
         ReplayLive,
         View,
         CloseCard,
+        CatchGame,
         Wait,
         Reload,
     }
@@ -159,7 +160,7 @@ public sealed class TacticTimeModelTests
             [
                 Op.Play, Op.Play, Op.Pause, Op.Pause, Op.Reset, Op.HalfSpeed, Op.Slower, Op.Faster, Op.Scrub, Op.Scrub, Op.Press, Op.Press,
                 Op.KeyPlay, Op.KeySpace, Op.KeyReset, Op.Focus, Op.Focus, Op.ReplayRecord, Op.ReplayPlay, Op.ReplayLive, Op.View, Op.View,
-                Op.CloseCard, Op.Wait, Op.Wait, Op.Wait, Op.Wait, Op.Reload,
+                Op.CloseCard, Op.CatchGame, Op.Wait, Op.Wait, Op.Wait, Op.Wait, Op.Reload,
             ];
             return free[_random.Next(free.Length)];
         }
@@ -267,6 +268,11 @@ public sealed class TacticTimeModelTests
                         _m.CardClosedByUser = true;
                     });
                     return "close the comment card";
+                case Op.CatchGame:
+                    // The catch game takes the view and gives it back; the tactic's time is not its business.
+                    Host.Tap(Key.G);
+                    _m.Advance(2);
+                    return "key G";
                 case Op.Wait:
                     {
                         int frames = _random.Next(1, 100);
@@ -594,7 +600,7 @@ public sealed class TacticTimeModelTests
                     && _m.State == PlaybackState.Playing && _m.T < path.RestTime - 0.05)
                     Assert.True(MathF.Abs(body.Speed - 1f / _m.Factor) < 1e-4f, $"{name}'s body plays at {body.Speed} {Where()}");
             }
-            if (!replaying && !(_m.Held && _m.Focus.Length > 0))
+            if (!replaying)
                 AssertOneBall(Where);
 
             if (s.bComment && s.PanelComment is { } card)

@@ -108,6 +108,33 @@ public sealed class TimelineDisplayTests
         Assert.Equal("one", Card(f).Text);
     }
 
+    /// <summary>A scrub to before the first comment, then play: the card opens when the comment comes, and stays for the next.</summary>
+    [Fact]
+    public void Play_after_a_scrub_before_any_comment_opens_the_card_for_the_comments_that_come()
+    {
+        using var f = new TacticSceneFixture(Tactic(TacticDocuments.Comments(("2", "3", "0", "first"), ("5", null, "0", "second"))));
+        var panel = f.Control<CommentPanel>(ControlNames.CommentPanel);
+        ScrubTo(f, 1);
+        Assert.Equal(PlaybackState.Paused, f.Scene.State);
+        Assert.False(panel.Visible);
+        f.Click(ControlNames.Play);
+        f.Host.Wait(1.5f);
+        Assert.True(panel.Visible, "the comment at 2 s shows");
+        Assert.Equal("first", Card(f).Text);
+        f.Host.Wait(3);
+        Assert.True(panel.Visible, "the comment at 5 s shows");
+        Assert.Equal("second", Card(f).Text);
+
+        // Closed by the user during play, it stays closed through the comments that play on.
+        ScrubTo(f, 1);
+        f.Click(ControlNames.Pause);
+        f.Host.Wait(1.5f);
+        f.Click(ControlNames.CommentClose);
+        f.Host.Wait(3);
+        Assert.Equal("second", Card(f).Text);
+        Assert.False(panel.Visible);
+    }
+
     [Fact]
     public void A_tag_the_card_does_not_know_shows_as_written()
     {

@@ -58,7 +58,7 @@ public sealed class MyCustomElementUI : Component
     // The thumbnail file as it came from the package, from which the strip's picture is decoded
     // while the element is on screen or near it, and a sharper one while it is drawn large. A long
     // library so keeps a small file for each tactic and pictures only for the few in view.
-    private byte[]? _encoded;
+    private ThumbnailFile? _encoded;
     private int _stripWidth, _stripHeight;
     private Task<SKImage?>? _pending;
     private SKImage? _sharp;
@@ -70,7 +70,7 @@ public sealed class MyCustomElementUI : Component
     public bool HasPicture => _thumbnail != null;
 
     /// <summary>Keeps the thumbnail's file, whose picture is decoded when the element comes into view.</summary>
-    public void SetThumbnail(byte[] encoded)
+    public void SetThumbnail(ThumbnailFile encoded)
     {
         SetImage(null);
         _encoded = encoded;
@@ -99,14 +99,14 @@ public sealed class MyCustomElementUI : Component
         {
             case PictureNeed.Shown:
                 if (_thumbnail == null)
-                    Adopt(_pending != null ? _pending.Result : ThumbnailPicture.Decode(_encoded, _stripWidth, _stripHeight, out _));
+                    Adopt(_pending != null ? _pending.Result : Decode(_encoded, _stripWidth, _stripHeight));
                 break;
             case PictureNeed.Near:
                 if (_thumbnail == null && _pending == null)
                 {
-                    byte[] encoded = _encoded;
+                    var encoded = _encoded;
                     int w = _stripWidth, h = _stripHeight;
-                    _pending = Task.Run(() => ThumbnailPicture.Decode(encoded, w, h, out _));
+                    _pending = Task.Run(() => Decode(encoded, w, h));
                 }
                 else if (_pending is { IsCompleted: true } done)
                 {
@@ -150,7 +150,7 @@ public sealed class MyCustomElementUI : Component
         KeepPicture(PictureNeed.Shown);
         if (_thumbnail == null || _thumbnail.Width >= width)
             return;
-        var sharp = ThumbnailPicture.Decode(_encoded, width, height, out _);
+        var sharp = Decode(_encoded, width, height);
         // A picture no larger than the strip's copy gains nothing.
         if (sharp == null || sharp.Width <= _thumbnail.Width)
         {
@@ -174,7 +174,10 @@ public sealed class MyCustomElementUI : Component
 
     /// <summary>A new picture of the thumbnail fitted within the box, owned by the caller; null when there is none.</summary>
     public SKImage? PictureFor(int width, int height) =>
-        _encoded != null ? ThumbnailPicture.Decode(_encoded, width, height, out _) : null;
+        _encoded != null ? Decode(_encoded, width, height) : null;
+
+    private static SKImage? Decode(ThumbnailFile file, int width, int height) =>
+        file.Read() is { } bytes ? ThumbnailPicture.Decode(bytes, width, height, out _) : null;
 
     public void SetTextsColor(SKColor colour)
     {

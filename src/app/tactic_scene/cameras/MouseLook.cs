@@ -32,6 +32,11 @@ public sealed class MouseLook : Component
     /// <summary>The pitch built up so far; the camera's local x angle is its negative.</summary>
     public float rotationY;
 
+    /// <summary>Degrees the yaw may turn either way from where the camera first stood; 0 leaves it free.</summary>
+    public float yawRange;
+
+    private float _yawCentre = float.NaN;
+
     public bool bPaused;
 
     public void SetPause(bool pause) => bPaused = pause;
@@ -82,17 +87,30 @@ public sealed class MouseLook : Component
         switch (axes)
         {
             case RotationAxes.MouseXAndY:
-                float yaw = Transform.LocalEulerAngles.Y + dx * sensitivityX;
+                float yaw = LimitYaw(Transform.LocalEulerAngles.Y + dx * sensitivityX);
                 rotationY = Math.Clamp(rotationY + dy * sensitivityY, minimumY, maximumY);
                 Transform.LocalEulerAngles = new(-rotationY, yaw, 0);
                 break;
             case RotationAxes.MouseX:
-                Transform.Rotate(new(0, dx * sensitivityX, 0));
+                if (yawRange > 0)
+                    Transform.LocalEulerAngles = Transform.LocalEulerAngles with { Y = LimitYaw(Transform.LocalEulerAngles.Y + dx * sensitivityX) };
+                else
+                    Transform.Rotate(new(0, dx * sensitivityX, 0));
                 break;
             default:
                 rotationY = Math.Clamp(rotationY + dy * sensitivityY, minimumY, maximumY);
                 Transform.LocalEulerAngles = new(-rotationY, Transform.LocalEulerAngles.Y, 0);
                 break;
         }
+    }
+
+    /// <summary>The yaw kept within <see cref="yawRange"/> of the yaw the camera first had.</summary>
+    private float LimitYaw(float yaw)
+    {
+        if (yawRange <= 0)
+            return yaw;
+        if (float.IsNaN(_yawCentre))
+            _yawCentre = Transform.LocalEulerAngles.Y;
+        return _yawCentre + Math.Clamp(MathX.WrapSigned(yaw - _yawCentre), -yawRange, yawRange);
     }
 }

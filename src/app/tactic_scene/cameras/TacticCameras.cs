@@ -60,11 +60,13 @@ public static class TacticCameras
         var main = CourtCamera(world, CameraNames.Main, mainPos, mainRot, enabled: false);
         var look = main.AddComponent<MouseLook>();
         // Calm: a drag across the whole window turns the view by well under a quarter turn. It
-        // starts at the framing's pitch, and looks no higher than a little over the level, where
-        // the roof would fill the picture, and no lower than the floor beneath the corner.
+        // starts at the framing's pitch and keeps the court in the picture: it turns no further
+        // than a third of a right angle either way, and looks down between 15° (higher, the dark
+        // roof would fill the picture) and 55° (lower, only the floor beneath the corner).
         look.sensitivityX = look.sensitivityY = 1.5f;
-        look.maximumY = 8;
-        look.minimumY = -70;
+        look.maximumY = -15;
+        look.minimumY = -55;
+        look.yawRange = 30;
         look.rotationY = -MathX.WrapSigned(MathX.ToEuler(mainRot).X);
 
         var third = CourtCamera(world, CameraNames.Third, new Vector3(c.X, 8, c.Z - 10), LookAt(new Vector3(c.X, 8, c.Z - 10), c), enabled: false);

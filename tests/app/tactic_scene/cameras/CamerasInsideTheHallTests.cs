@@ -37,22 +37,26 @@ public sealed class CamerasInsideTheHallTests
             cameras.goCurrentPlayer = entity;
             cameras.SetCamThirdActive(0);
             f.Host.Frames();
-            foreach (float pitch in new[] { orbit.MinPitch, (orbit.MinPitch + orbit.MaxPitch) / 2, orbit.MaxPitch })
+            for (int p = 0; p < 5; p++)
             {
-                for (int turn = 0; turn < 12; turn++)
+                float pitch = orbit.MinPitch + (orbit.MaxPitch - orbit.MinPitch) * p / 4;
+                foreach (float distance in new[] { orbit.MinDistance, (orbit.MinDistance + orbit.MaxDistance) / 2, orbit.MaxDistance })
                 {
-                    orbit.Pitch = pitch;
-                    orbit.Yaw = turn * 30;
-                    orbit.Distance = orbit.MaxDistance;
-                    f.Host.Frames();
-                    poses++;
-                    var at = third.Transform.Position;
-                    if (!InsideTheHall(at) || !HallLayout.CameraMayStand(at))
-                        outside.Add($"{entity.Name} pitch {pitch} yaw {turn * 30}: {at}");
+                    for (int turn = 0; turn < 12; turn++)
+                    {
+                        orbit.Pitch = pitch;
+                        orbit.Yaw = turn * 30;
+                        orbit.Distance = distance;
+                        f.Host.Frames();
+                        poses++;
+                        var at = third.Transform.Position;
+                        if (!InsideTheHall(at) || !HallLayout.CameraMayStand(at))
+                            outside.Add($"{entity.Name} pitch {pitch} distance {distance} yaw {turn * 30}: {at}");
+                    }
                 }
             }
         }
-        Assert.True(poses >= 16 * 36);
+        Assert.True(poses >= 16 * 180);
         Assert.True(outside.Count == 0, $"{outside.Count} of {poses} poses outside the hall:\n" + string.Join("\n", outside.Take(20)));
     }
 

@@ -44,6 +44,24 @@ public sealed class LookAndOrbitTests
         rig.Host.KeyUp(Key.MouseLeft);
     }
 
+    [Fact]
+    public void Mouse_look_with_a_yaw_range_turns_no_further_either_way_from_where_it_stood()
+    {
+        var rig = new CameraRig();
+        var (o, _, look) = rig.Camera<MouseLook>(Vector3.Zero, new Vector3(0, 350, 0));
+        look.yawRange = 30;
+        rig.Host.Frames();
+        foreach (var (dx, yaw) in new[] { (600, 20f), (-600, 320f), (20, 335f) })
+        {
+            rig.Pointer(640, 360);
+            rig.Host.KeyDown(Key.MouseLeft);
+            for (int i = 1; i <= 10; i++)
+                rig.Pointer(640 + dx * i / 10f, 360);
+            rig.Host.KeyUp(Key.MouseLeft);
+            Assert.Equal(yaw, MathX.Wrap360(o.Transform.EulerAngles.Y), 1);
+        }
+    }
+
     [Theory]
     [InlineData(0.15f, false)]
     [InlineData(0.85f, false)]

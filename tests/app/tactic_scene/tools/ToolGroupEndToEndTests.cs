@@ -77,6 +77,56 @@ public sealed class ToolGroupEndToEndTests
         Assert.False(f.Scene.PanelReplayDnDrop!.IsOpen);
     }
 
+    /// <summary>
+    /// Paused while a replay shows, then live: every body shows the pose of the paused tactic, as
+    /// the same tactic paused at the same moment without a replay shows it, not the pose it had
+    /// when the replay began.
+    /// </summary>
+    [Fact]
+    public void Going_live_shows_the_bodies_of_the_present_too()
+    {
+        using var withReplay = new TacticSceneFixture(TacticDocuments.Full);
+        using var without = new TacticSceneFixture(TacticDocuments.Full);
+        foreach (var f in new[] { withReplay, without })
+            f.Scene.StartMotionPathAndAnimations(true);
+        withReplay.Scene.ReplayRecord();
+        foreach (var f in new[] { withReplay, without })
+            f.Host.Wait(1.5f);
+        withReplay.Scene.ReplayPlay();
+        foreach (var f in new[] { withReplay, without })
+        {
+            f.Host.Wait(1);
+            f.Scene.PauseMotionPathAndAnimations();
+            f.Host.Wait(0.5f);
+        }
+        withReplay.Scene.ReplayGoLive();
+        foreach (var f in new[] { withReplay, without })
+            f.Host.Frames(2);
+
+        Assert.Equal(without.Scene.TacticTime, withReplay.Scene.TacticTime);
+        foreach (var name in new[] { ObjectNames.Player("3"), ObjectNames.Player("10B"), ObjectNames.Referee })
+        {
+            var live = Pose(withReplay.World.Find(name)!);
+            var expected = Pose(without.World.Find(name)!);
+            Assert.Equal(expected.Count, live.Count);
+            for (int i = 0; i < live.Count; i++)
+                Assert.True(Quaternion.Dot(live[i], expected[i]) is > 0.9999f or < -0.9999f, $"{name}: bone {i} is posed as at the replay's start");
+        }
+    }
+
+    private static List<Quaternion> Pose(SceneObject o)
+    {
+        var pose = new List<Quaternion>();
+        void Walk(SceneObject s)
+        {
+            pose.Add(s.Transform.LocalRotation);
+            foreach (var c in s.Children)
+                Walk(c);
+        }
+        Walk(o);
+        return pose;
+    }
+
     [Fact]
     public void The_recording_has_a_fixed_size_and_a_reload_drops_it()
     {
