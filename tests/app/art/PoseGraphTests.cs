@@ -78,18 +78,46 @@ public sealed class PoseGraphTests
         var b = Make(host, "b");
         b.Owner.Transform.Position = new Vector3(5, 0, 0);
         var run = PoseBook.Standard.Clip("run");
-        // The same run speed for a different time: the phase moves by the metres over the stride.
-        var sa = Path(a.Owner, run.Speed, 10, 1);
+        Path(a.Owner, run.Speed, 10, 1);
         var sb = Path(b.Owner, run.Speed, 10, 1);
         host.Wait(1);
         sb.Speed = 0;
         float pa = a.Rig.Graph.GaitPhase, pb = b.Rig.Graph.GaitPhase;
-        host.Frames(30);
-        float covered = run.Speed * 0.5f;
-        float expected = (pa + covered / run.Stride) % 1;
-        Assert.Equal(expected, a.Rig.Graph.GaitPhase, 1);
+        // One whole stride of ground, as near as frames come to it, brings the runner's legs round to where they were.
+        int frames = (int)MathF.Round(run.Stride / run.Speed * 60);
+        host.Frames(frames);
+        float off = MathF.Abs(a.Rig.Graph.GaitPhase - pa);
+        Assert.True(MathF.Min(off, 1 - off) < 0.05f, $"phase {pa:F2} became {a.Rig.Graph.GaitPhase:F2} over a stride");
+        // Halfway through a stride they are half a cycle on.
+        host.Frames(frames / 2);
+        off = MathF.Abs(a.Rig.Graph.GaitPhase - pa);
+        Assert.InRange(MathF.Min(off, 1 - off), 0.3f, 0.5f);
+        // Standing still, however long, the legs keep their phase.
         Assert.Equal(pb, b.Rig.Graph.GaitPhase);
-        _ = sa;
+    }
+
+    [Theory]
+    [InlineData("tirExtension")]
+    [InlineData("tirAppuiH45")]
+    [InlineData("tirAppuiB45")]
+    [InlineData("doubleAppui")]
+    [InlineData("tirPivotD60")]
+    [InlineData("tirPivotG60")]
+    [InlineData("tirPivotG60L")]
+    [InlineData("passe")]
+    public void A_shot_or_pass_shows_its_own_pose_whole_as_the_ball_leaves_the_hand(string gesture)
+    {
+        var host = TestWorld.Create();
+        var body = Make(host, lefty: gesture.EndsWith('L'));
+        host.Wait(0.5f);
+        body.Animator.SetTrigger(gesture);
+        float release = FigureRig.ReleaseTime(gesture)!.Value;
+        host.Frames((int)MathF.Round(release * 60));
+        Assert.Equal(gesture, body.Rig.CurrentGesture);
+        // Not yet fading back into the gait: the throw is seen as thrown, and its follow-through after.
+        Assert.Equal(1, body.Rig.Graph.GestureWeight, 3);
+        host.Frames(6);
+        Assert.Equal(1, body.Rig.Graph.GestureWeight, 3);
     }
 
     [Fact]
