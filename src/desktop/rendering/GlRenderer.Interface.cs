@@ -13,9 +13,6 @@ internal sealed unsafe partial class GlRenderer
     // Set when the layer missed a change (a frame not painted, a new size): painted whole next time.
     private bool _interfaceStale = true;
 
-    /// <summary>Rectangles of the interface painted again in the last frame drawn; for the tool's measurements.</summary>
-    public int InterfacePieces { get; private set; }
-
     private void PaintInterface(World world, SKCanvas frame, int w, int h)
     {
         if (_interface == null || _interface.Canvas.DeviceClipBounds.Width != w || _interface.Canvas.DeviceClipBounds.Height != h)
@@ -30,7 +27,6 @@ internal sealed unsafe partial class GlRenderer
         {
             canvas.Clear(SKColors.Transparent);
             world.Ui.PaintPrepared(canvas);
-            InterfacePieces = 1;
         }
         else
         {
@@ -42,7 +38,6 @@ internal sealed unsafe partial class GlRenderer
                 world.Ui.PaintPrepared(canvas);
                 canvas.Restore();
             }
-            InterfacePieces = damage.Count;
         }
         _interfaceStale = false;
         frame.DrawSurface(_interface, 0, 0);
