@@ -113,7 +113,7 @@ public sealed partial class InitSplash : Component
         Owner.KeepOnSceneChange = true;
         cameraSplash = World.Find(LibraryNames.MainCamera)?.GetComponent<MainCameraSplash>();
         StartRoutine(ChangeTutoLanguage());
-        StartRoutine(PrepareHallPictures());
+        StartRoutine(PrepareTacticAssets());
         _strDocPath = GetDocumentsPath();
         _package = new TacticPackage(_strDocPath, new PackageCipher(Settings.PackageKey, Settings.PackageIv), Log, UnpackVariant.Library);
         try
@@ -193,10 +193,11 @@ public sealed partial class InitSplash : Component
 
     public void DoubleTap() => GuiFireLoadTactic();
 
-    // The pictures every tactic shows (the hall's floor and nets, the players' common number discs)
-    // go to the GPU while the library is on screen, a moment after it shows and one a frame, rather
-    // than in the first frame of the first tactic. They keep their GPU copies.
-    private IEnumerator PrepareHallPictures()
+    // What every tactic shows (the hall's floor and nets, the players' common number discs, the
+    // figures' body shapes) is made while the library is on screen, a moment after it shows and one
+    // piece a frame, rather than in the first frame of the first tactic; the pictures go to the GPU
+    // and keep their copies there.
+    private IEnumerator PrepareTacticAssets()
     {
         yield return new WaitSeconds(1);
         if (World.Renderer is not { } renderer)
@@ -209,6 +210,22 @@ public sealed partial class InitSplash : Component
         {
             yield return null;
             renderer.Prepare(TacticScene.DiscTextures.Get(World, disc));
+        }
+        // The figures' body shapes too, every build in both details: the world keeps them for every tactic.
+        var figures = Art.Figures.Assets(World);
+        foreach (bool sleeves in new[] { false, true })
+        {
+            foreach (bool legs in new[] { false, true })
+            {
+                foreach (bool tail in new[] { false, true })
+                {
+                    foreach (bool high in new[] { true, false })
+                    {
+                        yield return null;
+                        figures.Mesh(new Art.BodyStyle(sleeves, legs, tail), high);
+                    }
+                }
+            }
         }
     }
 
