@@ -55,4 +55,26 @@ public sealed class SampleCompilerTests
         }
         Assert.NotEmpty(root.Element("entities")!.Elements("ball"));
     }
+
+    // The app keeps only the first of two keys at one time, so every key of a path must have a time of
+    // its own: a second one would be lost, as a shot's release height once was.
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void No_key_of_an_example_falls_on_a_time_its_path_already_has(string file)
+    {
+        var doc = PlayCompiler.Compile(PlaySource.Parse(File.ReadAllText(Path.Combine(SamplesFolder, file))));
+        foreach (var entity in doc.Root!.Element("entities")!.Elements())
+        {
+            var times = new List<float>();
+            foreach (var anim in entity.Descendants("animation"))
+            {
+                float start = F(anim, 0);
+                if (anim.Attribute("end") is { } e && float.Parse(e.Value, CultureInfo.InvariantCulture) <= start && entity.Name != "ball")
+                    continue;
+                times.AddRange(anim.Elements("keyframe").Select(k => MathF.Round(start + float.Parse(k.Attribute("t")!.Value, CultureInfo.InvariantCulture), 3)));
+            }
+            var twice = times.GroupBy(t => t).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+            Assert.True(twice.Count == 0, $"{entity.Attribute("name")?.Value ?? entity.Name.LocalName}: two keys at {string.Join(", ", twice)} s");
+        }
+    }
 }

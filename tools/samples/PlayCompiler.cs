@@ -28,6 +28,9 @@ public static class PlayCompiler
 
     private static readonly HashSet<string> Shots = ["doubleAppui", "tirAppuiB45", "tirAppuiH45", "tirExtension", "tirPivotD60", "tirPivotG60"];
 
+    /// <summary>How long a shot's body animation lasts, in seconds.</summary>
+    private const float ShotLength = 1.3f;
+
     /// <summary>Seconds from a shot's start to the ball leaving the hand.</summary>
     public static float ShotRelease(string name) => name switch
     {
@@ -36,7 +39,24 @@ public static class PlayCompiler
         _ => 0.9f,
     };
 
+    // How many times the flights are fitted to the hands the figures show: the thrower's turn to his pass
+    // and the players' look at the ball follow the flight a little, so a second round settles them.
+    private const int FitRounds = 2;
+
+    /// <summary>
+    /// Compiles a play into a tactic document whose ball leaves and reaches the players' hands where the
+    /// app's figures hold them: the flights are fitted to hands measured by playing the document.
+    /// </summary>
     public static XDocument Compile(PlaySource play)
+    {
+        var doc = Compile(play, null);
+        for (int round = 0; round < FitRounds; round++)
+            doc = Compile(play, HandFit.Hands(doc));
+        return doc;
+    }
+
+    /// <summary>Compiles a play with the hands at its ball keys as the figures show them, or as the compiler guesses them.</summary>
+    internal static XDocument Compile(PlaySource play, IReadOnlyDictionary<(string Who, float Time), Vector3>? hands)
     {
         var paths = play.Actors.ToDictionary(a => a.Name, a => new Path(a));
         foreach (var a in play.Actions.OrderBy(a => a.Time))
@@ -45,7 +65,7 @@ public static class PlayCompiler
                 throw new FormatException($"No one is called '{a.Who}'.");
             path.Add(a);
         }
-        var ball = new BallPlan(play, paths);
+        var ball = new BallPlan(play, paths, hands);
         var root = new XElement("plavorin_scene",
             new XElement("data",
                 new XElement("combination", play.Title),
@@ -121,6 +141,7 @@ public static class PlayCompiler
         private readonly List<(float Start, float End, Vector2 From, Vector2 To)> _moves = [];
         private readonly SortedDictionary<float, string> _timeline = [];
         private readonly SortedDictionary<float, float> _ends = [];
+        private readonly List<(float At, Vector2 Way, float Holds)> _turns = [];
 
         public Path(Actor actor) => Actor = actor;
 
@@ -142,7 +163,7 @@ public static class PlayCompiler
                     break;
                 case ActionKind.Shot:
                     float start = a.Time - ShotRelease(a.Name);
-                    Put(start, a.Name, start + 1.3f);
+                    Put(start, a.Name, start + ShotLength);
                     break;
             }
         }
@@ -168,14 +189,88 @@ public static class PlayCompiler
             return p;
         }
 
-        /// <summary>The way the actor faces at the time: along its motion, else toward its start facing.</summary>
+        /// <summary>
+        /// The way the actor faces at the time, as the player's steering turns it: along its motion while it
+        /// runs (away from it backing off, across it in a side step); standing, the way its last move, pass or
+        /// shot left it; before any, its start facing.
+        /// </summary>
         public Vector2 Facing(float t)
         {
-            var ahead = At(t + 0.2f) - At(t - 0.2f);
+            // A turn that holds (a shot's, toward the goal) wins over the motion while it lasts.
+            for (int i = _turns.Count - 1; i >= 0; i--)
+            {
+                var (at, way, holds) = _turns[i];
+                if (at - 1e-3f <= t && t <= at + holds + 1e-3f)
+                    return way;
+            }
+            var ahead = At(t + 0.2f) - At(t - 0.05f);
             if (ahead.LengthSquared() > 1e-4f)
-                return Vector2.Normalize(ahead);
-            var f = Actor.Face - Actor.Start;
-            return f.LengthSquared() > 1e-6f ? Vector2.Normalize(f) : Vector2.UnitX;
+                return Across(Vector2.Normalize(ahead), GaitAt(t));
+            Vector2? facing = null;
+            float since = float.NegativeInfinity;
+            foreach (var (s, e, from, to) in _moves)
+            {
+                if (e > t || to == from)
+                    continue;
+                if (e > since)
+                {
+                    since = e;
+                    var end = to - At(e - 0.1f);
+                    facing = Across(end.LengthSquared() > 1e-8f ? Vector2.Normalize(end) : Vector2.Normalize(to - from), GaitAt(e - 0.01f));
+                }
+            }
+            foreach (var (at, way, _) in _turns)
+            {
+                if (at <= t && at >= since)
+                {
+                    since = at;
+                    facing = way;
+                }
+            }
+            if (facing is { } f)
+                return f;
+            var start = Actor.Face - Actor.Start;
+            return start.LengthSquared() > 1e-6f ? Vector2.Normalize(start) : Vector2.UnitX;
+        }
+
+        /// <summary>
+        /// Marks that the actor faces a way at a time and for a while after it, whatever its motion: toward
+        /// its pass as the ball leaves its hand, toward the goal through a shot.
+        /// </summary>
+        public void TurnAt(float t, Vector2 way, float holds = 0)
+        {
+            if (way.LengthSquared() <= 1e-8f)
+                return;
+            _turns.RemoveAll(turn => turn.At == t);
+            _turns.Add((t, Vector2.Normalize(way), holds));
+            _turns.Sort((a, b) => a.At.CompareTo(b.At));
+        }
+
+        /// <summary>The ground speed at the time, in metres a second.</summary>
+        public float SpeedAt(float t) => Vector2.Distance(At(t + 0.05f), At(t - 0.05f)) / 0.1f;
+
+        // The body's facing for a motion: a back-off faces away from it, a side step across it. The court's
+        // second axis is mirrored in the scene, so a step to the right turns the facing the court's other way.
+        private static Vector2 Across(Vector2 motion, string gait) => gait switch
+        {
+            "recule" => -motion,
+            "sidewalkD" => new Vector2(motion.Y, -motion.X),
+            "sidewalkG" => new Vector2(-motion.Y, motion.X),
+            _ => motion,
+        };
+
+        // The locomotion name in force at the time.
+        private string GaitAt(float t)
+        {
+            string name = "";
+            foreach (var (k, n) in _timeline)
+            {
+                if (k > t)
+                    break;
+                if (Speeds.ContainsKey(n))
+                    name = n;
+            }
+            return name;
         }
 
         // Accelerates over the first and last 0.3 s of a move and runs evenly between.
@@ -225,7 +320,10 @@ public static class PlayCompiler
                 var times = new SortedSet<float>();
                 for (float t = s; t < e - 1e-3f; t += Step)
                     times.Add(MathF.Round(t, 3));
-                if (e > s)
+                // Where the next animation begins, its first key holds the place; only the one before the
+                // closing stand keeps its end, since the stand itself adds no place to the path.
+                bool nextIsLast = i + 1 < keys.Count && timeline[keys[i + 1]] == "stop";
+                if (e > s && (nextIsLast || i + 1 >= keys.Count))
                     times.Add(MathF.Round(e, 3));
                 if (last)
                     times.Add(s);
@@ -285,8 +383,11 @@ public static class PlayCompiler
         private readonly Dictionary<string, List<(float, string)>> _lights = [];
         private readonly HashSet<string> _startHolders = [];
 
-        public BallPlan(PlaySource play, Dictionary<string, Path> paths)
+        public BallPlan(PlaySource play, Dictionary<string, Path> paths, IReadOnlyDictionary<(string Who, float Time), Vector3>? hands)
         {
+            // The hand as the figure shows it at a ball key, when it was measured.
+            Vector3? Measured(string who, float t) => hands != null && hands.TryGetValue((who, MathF.Round(t, 3)), out var h) ? h : null;
+
             foreach (var start in play.Balls)
             {
                 var ball = new Ball(start.Name);
@@ -299,34 +400,49 @@ public static class PlayCompiler
                     ball.InitOnPlayer = true;
                 }
                 float t = 0;
+                Vector3? caught = null;
                 // A ball follows the actions of whoever holds it, in time order.
                 foreach (var a in play.Actions.Where(a => a.Kind is ActionKind.Pass or ActionKind.Shot).OrderBy(a => a.Time))
                 {
                     if (a.Who != holder)
                         continue;
                     var from = paths[holder];
-                    ball.Hold(from, t, a.Time);
+                    ball.Hold(from, t, a.Time, keepEnd: false, caught);
                     Light(holder, a.Time, "0");
                     if (a.Kind == ActionKind.Pass)
                     {
                         var to = paths[a.Target];
-                        var start3 = Hand(from, a.Time);
                         float guess = a.Duration ?? MathF.Max(0.35f, Vector2.Distance(from.At(a.Time), to.At(a.Time + 0.6f)) / 12f);
                         float catchAt = MathF.Round(a.Time + guess, 3);
-                        ball.Fly(start3, Hand(to, catchAt), a.Time, catchAt, a.Bounce, "passe");
+                        var end = Ball.HandOf(to, catchAt);
+                        // The thrower turns to face the flight, which begins at his hand: a few rounds settle both.
+                        var start3 = Ball.Release(from, a.Time, "passe");
+                        for (int round = 0; round < 3; round++)
+                        {
+                            from.TurnAt(a.Time, new Vector2(end.X - start3.X, end.Z - start3.Z));
+                            start3 = Ball.Release(from, a.Time, "passe");
+                        }
+                        start3 = Measured(holder, a.Time) ?? start3;
+                        end = Measured(a.Target, catchAt) ?? end;
+                        ball.Fly(start3, end, a.Time, catchAt, a.Bounce, "passe");
+                        caught = end;
                         Light(a.Target, catchAt, "1");
                         holder = a.Target;
                         t = catchAt;
                     }
                     else
                     {
-                        ball.Shoot(Hand(from, a.Time) with { Y = a.Name == "tirExtension" ? 2.3f : 1.7f }, a, play.Length);
+                        // The shooter turns to the goal of his half as his shot begins, and throws from his hand.
+                        float shotStart = a.Time - ShotRelease(a.Name);
+                        var goal = Ball.GoalOf(from.At(shotStart));
+                        from.TurnAt(shotStart, goal - from.At(shotStart), ShotLength);
+                        ball.Shoot(Measured(holder, a.Time) ?? Ball.Release(from, a.Time, a.Name), goal, a, play.Length);
                         holder = null;
                         break;
                     }
                 }
                 if (holder != null)
-                    ball.Hold(paths[holder], t, play.Length);
+                    ball.Hold(paths[holder], t, play.Length, keepEnd: true, caught);
                 else if (start.Holder == null && ball.IsEmpty)
                     ball.Rest(rest, play.Length);
             }
@@ -346,8 +462,6 @@ public static class PlayCompiler
                 throw new FormatException($"{who} takes or gives a ball twice at {t}");
             list.Add((MathF.Round(t, 3), light));
         }
-
-        private static Vector3 Hand(Path p, float t) => Ball.HandOf(p, t);
     }
 
     /// <summary>One ball's keyed path, cut into the animations the document holds.</summary>
@@ -359,14 +473,22 @@ public static class PlayCompiler
         public bool InitOnPlayer { get; set; }
         public bool IsEmpty => _parts.Count == 0;
 
-        public void Hold(Path holder, float from, float to)
+        /// <summary>
+        /// The ball in the holder's hand from one time to another, from where a flight brought it if one did;
+        /// the end is left to the flight that starts there.
+        /// </summary>
+        public void Hold(Path holder, float from, float to, bool keepEnd, Vector3? caught = null)
         {
             if (to <= from + 1e-3f)
                 return;
             var keys = new List<(float, Vector3)>();
             for (float t = from; t < to - 1e-3f; t += Step)
                 keys.Add((t, HandOf(holder, t)));
-            keys.Add((to, HandOf(holder, to)));
+            // Caught, the ball is where the flight brought it, in the catcher's hand.
+            if (caught is { } c)
+                keys[0] = (from, c);
+            if (keepEnd)
+                keys.Add((to, HandOf(holder, to)));
             _parts.Add((from, to, "porte", "1", keys));
         }
 
@@ -384,16 +506,21 @@ public static class PlayCompiler
                 keys.Add((t, Point(from, to, u, apex, bounce)));
             }
             if (bounce)
-                keys.Add((start + (end - start) * 0.55f, Point(from, to, 0.55f, apex, true) with { Y = 0 }));
+            {
+                // The floor key takes the place of a sampled one beside it.
+                float floorAt = start + (end - start) * 0.55f;
+                keys.RemoveAll(k => MathF.Abs(k.Item1 - floorAt) < 0.03f);
+                keys.Add((floorAt, Point(from, to, 0.55f, apex, true) with { Y = 0 }));
+            }
             keys.Add((end, to));
             keys.Sort((a, b) => a.Item1.CompareTo(b.Item1));
             _parts.Add((start, end, name, "1", keys));
         }
 
-        public void Shoot(Vector3 from, Action shot, float length)
+        public void Shoot(Vector3 from, Vector2 goal, Action shot, float length)
         {
-            // The goal at the far end of the court: posts 1.5 m either side of its centre, bar 2 m up.
-            bool towardHigh = from.X > 20;
+            // The goal the shooter faces: posts 1.5 m either side of its centre, bar 2 m up.
+            bool towardHigh = goal.X > 20;
             float goalX = towardHigh ? 40f : 0f;
             float inside = towardHigh ? 1 : -1;
             var target = new Vector3(goalX + inside * 0.3f, shot.High ? 1.65f : 0.35f, 10 + shot.Side * (shot.Saved ? 0.3f : 1.1f));
@@ -444,14 +571,49 @@ public static class PlayCompiler
             return p with { Y = p.Y + apex * 4 * u * (1 - u) };
         }
 
-        /// <summary>The ball in the hand: a little ahead of the holder and to the side of its ball hand.</summary>
+        // Where the figure's ball hand holds the ball, measured on the figure: (to the side of the ball hand,
+        // height, ahead), in metres from the point under the body. Carried, the height falls as the gait
+        // quickens; the throws are at the moment the ball leaves the hand.
+        private static readonly (float Side, float Height, float Ahead) CarryStanding = (0.07f, 1.36f, 0.44f);
+        private static readonly (float Side, float Height, float Ahead) CarryJogging = (0.04f, 1.29f, 0.46f);
+        private static readonly (float Side, float Height, float Ahead) CarryRunning = (0.1f, 1.17f, 0.46f);
+
+        private static (float Side, float Height, float Ahead) Throw(string gesture) => gesture switch
+        {
+            "tirExtension" => (0.49f, 2.3f, 0.56f),
+            "tirAppuiH45" or "doubleAppui" => (0.65f, 1.61f, 0.59f),
+            "tirAppuiB45" => (0.64f, 0.86f, 0.41f),
+            "tirPivotD60" => (0.63f, 0.94f, 0.2f),
+            "tirPivotG60" => (0.47f, 1f, 0.25f),
+            _ => (0.57f, 1.39f, 0.49f),
+        };
+
+        // The app plays its numbers 4 and 5 left-handed: they hold and throw with the left hand.
+        private static bool LeftHanded(Path p) => p.Actor.Kind == ActorKind.Player && p.Actor.Name.TrimEnd('B') is "4" or "5";
+
+        /// <summary>The ball in the hand of a holder who carries it, as the figure holds it at the time.</summary>
         internal static Vector3 HandOf(Path p, float t)
         {
+            float v = p.SpeedAt(t);
+            var (a, b, u) = v < 3.2f ? (CarryStanding, CarryJogging, v / 3.2f) : (CarryJogging, CarryRunning, MathF.Min(1, (v - 3.2f) / 2.6f));
+            var hold = (a.Side + (b.Side - a.Side) * u, a.Height + (b.Height - a.Height) * u, a.Ahead + (b.Ahead - a.Ahead) * u);
+            return Place(p, t, p.Facing(t), hold);
+        }
+
+        /// <summary>The ball leaving the thrower's hand at the release, the thrower facing as his turns left him.</summary>
+        internal static Vector3 Release(Path p, float t, string gesture) => Place(p, t, p.Facing(t), Throw(gesture));
+
+        /// <summary>The goal a player at the point shoots at, as the app chooses it: the low end from the court's middle on.</summary>
+        internal static Vector2 GoalOf(Vector2 at) => at.X < 21.07f ? new Vector2(0, 10.05f) : new Vector2(39.96f, 10.05f);
+
+        private static Vector3 Place(Path p, float t, Vector2 f, (float Side, float Height, float Ahead) hold)
+        {
             var at = p.At(t);
-            var f = p.Facing(t);
-            var right = new Vector2(f.Y, -f.X);
-            var h = at + f * 0.35f + right * 0.22f;
-            return new Vector3(h.X, HandHeight, h.Y);
+            // The court's second axis runs the scene's other way, so the body's right is the court's left-turned facing.
+            var right = new Vector2(-f.Y, f.X);
+            float side = LeftHanded(p) ? -hold.Side : hold.Side;
+            var h = at + f * hold.Ahead + right * side;
+            return new Vector3(h.X, hold.Height, h.Y);
         }
 
         public XElement ToXml()
@@ -459,6 +621,9 @@ public static class PlayCompiler
             var e = new XElement("ball", new XAttribute("type", "ball"), new XAttribute("name", Name), new XAttribute("initballonplayer", InitOnPlayer ? "true" : "false"));
             var animations = new XElement("animations");
             var used = new HashSet<float>();
+            // One key a time over the whole path: where two parts meet, the first one's key stands, and the
+            // two must agree, since the app keeps only the first of two keys at one time.
+            var keyed = new Dictionary<float, Vector3>();
             foreach (var part in _parts.OrderBy(p => p.Start))
             {
                 float s = MathF.Round(part.Start, 3);
@@ -473,6 +638,14 @@ public static class PlayCompiler
                     if (t <= last + 1e-4f)
                         continue;
                     last = t;
+                    float at = MathF.Round(t, 3);
+                    if (keyed.TryGetValue(at, out var was))
+                    {
+                        if (Vector3.Distance(was, p) > 0.01f)
+                            throw new FormatException($"ball {Name} is in two places at {N(at)} s");
+                        continue;
+                    }
+                    keyed[at] = p;
                     anim.Add(new XElement("keyframe", new XAttribute("t", N(t - s)), new XAttribute("x", N(p.X)), new XAttribute("z", N(p.Z)), new XAttribute("y", N(p.Y))));
                 }
                 animations.Add(anim);

@@ -26,7 +26,7 @@ public sealed partial class FigurePoseGraph
         float gestureWeight = _active == null ? 0 : 1;
 
         // Holding the ball, the ball arm carries it before the body; a gesture's own arms win.
-        _carry = Damp(_carry, _rig.HoldingBall && _rig.DribbleBall == null ? 1 - gestureWeight : 0, 0.08f, dt);
+        _carry = Damp(_carry, (_rig.HoldingBall || _rig.ReachingForBall) && _rig.DribbleBall == null ? 1 - gestureWeight : 0, 0.08f, dt);
         _dribble = Damp(_dribble, _rig.DribbleBall != null ? 1 - gestureWeight : 0, 0.06f, dt);
         if (_carry > 0.001f)
             Layer(lefty ? _carryPoseL : _carryPose, lefty ? ArmBonesL : ArmBonesR, _carry);

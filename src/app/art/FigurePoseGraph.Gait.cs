@@ -26,7 +26,8 @@ public sealed partial class FigurePoseGraph
     private Vector3 _lastPosition;
     private bool _hasLast;
     private float _yawRate;
-    private Vector3 _lastForward;
+    private Vector3 _lastWay;
+    private bool _jumped;
 
     private PoseClip? _walk, _jog, _run, _sprint, _back, _sideR, _sideL;
 
@@ -38,21 +39,32 @@ public sealed partial class FigurePoseGraph
     {
         var owner = _rig.Owner.Parent ?? _rig.Owner;
         var position = owner.Transform.Position;
-        var forward = Flat(owner.Transform.Forward);
         _distance = 0;
+        _jumped = false;
         if (!_hasLast)
         {
             _lastPosition = position;
-            _lastForward = forward;
             _hasLast = true;
+            return;
+        }
+        if (_rig.ScrubSpeed is { } scrubbed)
+        {
+            // Held by the slider: the path's own speed at its time, and the legs move with the ground covered.
+            float step = Vector3.Distance(Flat(position), Flat(_lastPosition));
+            _lastPosition = position;
+            _speed = MathF.Min(scrubbed, 14);
+            _jumped = step >= MathF.Max(1.5f, 16 * worldDt);
+            _distance = _jumped ? 0 : step;
             return;
         }
         float rate = PathRate(owner, animator);
         float tacticDt = worldDt * rate;
         float moved = Vector3.Distance(Flat(position), Flat(_lastPosition));
+        var previous = _lastPosition;
         _lastPosition = position;
         // A jump of the path (a scrub, a reset, a drop after a drag) is no step.
         bool teleport = moved > MathF.Max(1.5f, 16 * tacticDt);
+        _jumped = teleport;
         if (tacticDt > 0 && !teleport)
         {
             _distance = moved;
@@ -62,17 +74,28 @@ public sealed partial class FigurePoseGraph
                 _speed = Damp(_speed, 0, 0.05f, tacticDt);
             else
                 _speed = Damp(_speed, measured, 0.08f, tacticDt);
-            if (forward.LengthSquared() > 1e-6f && _lastForward.LengthSquared() > 1e-6f)
+            // The body leans by how fast its way over the ground bends, not by how it turns on the spot
+            // (a thrower turning to his pass, a shooter squaring up to the goal).
+            var way = Flat(position - previous);
+            if (moved > 1e-4f && way.LengthSquared() > 1e-10f)
             {
-                float turn = Plavorin.Platform.Scene.MathX.SignedAngle(_lastForward, forward, Vector3.UnitY);
-                _yawRate = Damp(_yawRate, turn / tacticDt, 0.1f, tacticDt);
+                way = Vector3.Normalize(way);
+                if (_lastWay.LengthSquared() > 1e-6f)
+                {
+                    float turn = Plavorin.Platform.Scene.MathX.SignedAngle(_lastWay, way, Vector3.UnitY);
+                    _yawRate = Damp(_yawRate, turn / tacticDt, 0.1f, tacticDt);
+                }
+                _lastWay = way;
+            }
+            else
+            {
+                _yawRate = Damp(_yawRate, 0, 0.1f, tacticDt);
             }
         }
         else if (tacticDt > 0)
         {
             _speed = Damp(_speed, 0, 0.05f, tacticDt);
         }
-        _lastForward = forward;
     }
 
     // The rate the figure's path plays at: its clip's speed while one plays, else the animator's.
@@ -107,7 +130,8 @@ public sealed partial class FigurePoseGraph
             : GaitSet.Forward;
         if (set != _set)
         {
-            if (_active == null)
+            // A jump of the slider lands in the new gait at once.
+            if (_active == null && !_settling)
                 Snapshot(SetSwitch);
             _set = set;
         }
@@ -147,10 +171,9 @@ public sealed partial class FigurePoseGraph
                 break;
         }
 
-        // The phase moves with the ground covered, one cycle per stride, so that the feet keep their places.
-        float stride = a.Stride + (b.Stride - a.Stride) * t;
-        if (stride > 0)
-            _phase = (_phase + _distance / stride) % 1;
+        // The phase moves with the ground covered, as fast as the foot on the floor goes back under the
+        // body at that point of the cycle, so that the foot keeps its place.
+        _phase = Advance(a, b, t, _phase, _distance);
 
         a.Sample(_phase, _scratch);
         if (t > 0 && b != a)
@@ -166,6 +189,24 @@ public sealed partial class FigurePoseGraph
         }
         for (int c = 0; c < _loco.Length; c++)
             _loco[c] += (_scratch[c] - _loco[c]) * move;
+    }
+
+    // Steps the phase over the ground covered, a profile step at a time.
+    private static float Advance(PoseClip a, PoseClip b, float t, float phase, float distance)
+    {
+        float step = 1f / LegPoints.ProfileSteps;
+        for (int guard = 0; distance > 1e-6f && guard < 4 * LegPoints.ProfileSteps; guard++)
+        {
+            float rate = a.RateAt(phase) + (b.RateAt(phase) - a.RateAt(phase)) * t;
+            if (rate <= 0)
+                break;
+            // To the end of this profile step, or as far as the distance goes.
+            float left = step - phase % step;
+            float d = MathF.Min(distance, left * rate);
+            phase = (phase + MathF.Max(d / rate, 1e-6f)) % 1;
+            distance -= d;
+        }
+        return phase;
     }
 
     private static float Between(float a, float b, float v) => Math.Clamp((v - a) / (b - a), 0, 1);

@@ -36,6 +36,7 @@ public sealed partial class FigurePoseGraph : IPoseGraph
     private float _gestureTime;
     private float _snapLeft, _snapLength;
     private bool _posed;
+    private bool _settling;
 
     internal FigurePoseGraph(FigureRig rig, PoseBook book)
     {
@@ -77,13 +78,37 @@ public sealed partial class FigurePoseGraph : IPoseGraph
             return;
         float dt = MathF.Max(0, deltaTime);
         float worldDt = animator.Speed > 0 ? dt / animator.Speed : 0;
+        bool settle = _rig.SettleNextPose;
+        _rig.SettleNextPose = false;
+        _settling = settle;
         TakeTriggers(animator);
         Measure(animator, worldDt);
-        StepGesture(dt);
+        StepGesture(settle ? 0 : dt);
+        if (settle)
+        {
+            _snapLeft = 0;
+            // Landed by the slider inside the gesture already playing: at the point play has it then.
+            if (_active != null && _rig.GestureClock is { } clock)
+            {
+                _gestureTime = _active.Hold ? MathF.Min(clock, _active.Length) : clock;
+                if (!_active.Hold && _gestureTime >= _active.Length)
+                    EndGesture(0);
+            }
+        }
         Locomotion(animator, dt);
         Compose(dt);
-        Overlays(animator, dt);
+        // Settling, the layers and the lean take their values at once.
+        Overlays(animator, settle ? 10 : dt);
         Apply();
+        if (settle || _jumped)
+            LiftFeet();
+        // The legs hold the planted foot, stepping or turning on the spot; a whole-body gesture (a shot, a
+        // jump) has its own footwork.
+        _feet = (worldDt * PathRate(_rig.Owner.Parent ?? _rig.Owner, animator), _active == null || !_active.Jump, Smooth(StandSpeed, MoveSpeed, _speed) >= 0.5f);
+        _feetPending = true;
+        // A figure whose entity turns it after the bodies are posed holds its feet once it has turned.
+        if (!_rig.FeetAfterSteering)
+            HoldFeetNow();
         _posed = true;
     }
 
@@ -126,7 +151,8 @@ public sealed partial class FigurePoseGraph : IPoseGraph
         Snapshot(GestureIn);
         _active = clip;
         _activeName = name;
-        _gestureTime = 0;
+        _gestureTime = Math.Clamp(_rig.NextGestureStart, 0, clip.Length);
+        _rig.NextGestureStart = 0;
     }
 
     private void EndGesture(float blend)

@@ -53,6 +53,40 @@ public sealed class FigureRig : Component
     /// <summary>While true and no gesture plays, the ball arm carries the ball before the body.</summary>
     public bool HoldingBall { get; set; }
 
+    /// <summary>While true the ball arm is already where it will hold the ball: a pass is about to arrive.</summary>
+    public bool ReachingForBall { get; set; }
+
+    /// <summary>
+    /// While the time slider holds the figure, the ground speed its path has at the slider's time: the gait
+    /// is chosen by it rather than by a speed measured across the slider's jumps. Null in play.
+    /// </summary>
+    public float? ScrubSpeed { get; set; }
+
+    /// <summary>Set for a jump of the slider: the next pose is the one play shows at that time, with no blend from before.</summary>
+    public bool SettleNextPose { get; set; }
+
+    /// <summary>
+    /// While the slider holds the figure, how far into the gesture in force its time lies, in seconds, or
+    /// null when none is: a jump of the slider shows the gesture at that point, as play would.
+    /// </summary>
+    public float? GestureClock { get; set; }
+
+    /// <summary>How far into its gesture the next gesture starts, in seconds: a slider jump lands mid-gesture.</summary>
+    public float NextGestureStart { get; set; }
+
+    /// <summary>Set once an entity turns the figure after its pose: the planted feet are then held when it asks.</summary>
+    internal bool FeetAfterSteering { get; private set; }
+
+    /// <summary>
+    /// Holds the planted feet where they came down, now that the entity has turned and moved the figure for
+    /// this frame; from then on the feet wait for this call each frame.
+    /// </summary>
+    public void HoldFeetAfterSteering()
+    {
+        FeetAfterSteering = true;
+        Graph.HoldFeetNow();
+    }
+
     /// <summary>True while a jump shot plays ("tirExtension" and its left-handed forms).</summary>
     public bool IsJumping => Graph.IsJumping;
 
@@ -76,6 +110,9 @@ public sealed class FigureRig : Component
 
     /// <summary>Seconds from the start of a shot or pass gesture to the ball leaving the hand; null for a name that throws nothing.</summary>
     public static float? ReleaseTime(string gesture) => PoseBook.Standard.FindGesture(gesture)?.Release;
+
+    /// <summary>How long the gesture a trigger name plays lasts, in seconds; null for a name with no gesture.</summary>
+    public static float? GestureLength(string gesture) => PoseBook.Standard.FindGesture(gesture)?.Length;
 
     /// <summary>One bone of the skeleton.</summary>
     public Transform Bone(Bone bone) => _bones[(int)bone];

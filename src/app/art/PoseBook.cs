@@ -51,7 +51,7 @@ public sealed class PoseBook
 
     /// <summary>
     /// Reads a pose table. Lines: "pose NAME [from BASE] [ground=G]" then joint lines "BONE FLEX [SIDE [TWIST]]" and
-    /// "root X Y Z"; "cycle NAME stride=M speed=V", "loop NAME length=S" or "gesture NAME length=S [release=S]
+    /// "root X Y Z"; "cycle NAME speed=V [way=forward|back|right|left]", "loop NAME length=S" or "gesture NAME length=S [release=S]
     /// [upper] [hold] [jump]" then key lines "TIME POSE" (a pose named "~NAME" is NAME mirrored); "alias NAME TARGET".
     /// A '#' starts a comment.
     /// </summary>
@@ -76,9 +76,11 @@ public sealed class PoseBook
                 UpperBody = options.ContainsKey("upper"),
                 Hold = options.ContainsKey("hold"),
                 Jump = options.ContainsKey("jump"),
-                Stride = Number(options, "stride", 0),
                 Speed = Number(options, "speed", 0),
             };
+            // A gait's stride is what its own feet make of it, so that the planted one holds its place.
+            if (kind == ClipKind.Cycle)
+                (clip.Stride, clip.GroundRate) = LegPoints.Profile(clip, Way(options.GetValueOrDefault("way", "forward"), lineNo));
             if (kind == ClipKind.Gesture)
                 book._gestures[clipName] = clip;
             else
@@ -157,6 +159,16 @@ public sealed class PoseBook
             throw new FormatException($"Line {lineNo}: no pose '{key}'.");
         return mirrored ? Pose.Mirror(p.Values) : (float[])p.Values.Clone();
     }
+
+    // The way the body goes in a gait, in the figure's own space.
+    private static System.Numerics.Vector3 Way(string way, int lineNo) => way switch
+    {
+        "forward" => System.Numerics.Vector3.UnitZ,
+        "back" => -System.Numerics.Vector3.UnitZ,
+        "right" => System.Numerics.Vector3.UnitX,
+        "left" => -System.Numerics.Vector3.UnitX,
+        _ => throw new FormatException($"Line {lineNo}: '{way}' is no way to go."),
+    };
 
     private static float Number(Dictionary<string, string> options, string key, float fallback) =>
         options.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;

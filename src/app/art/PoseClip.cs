@@ -82,8 +82,22 @@ public sealed class PoseClip
     /// <summary>A jump shot: the figure reports itself jumping while it plays.</summary>
     public bool Jump { get; init; }
 
-    /// <summary>For a gait: metres covered by one whole cycle (two steps).</summary>
-    public float Stride { get; init; }
+    /// <summary>For a gait: metres covered by one whole cycle (two steps), as its planted feet measure it.</summary>
+    public float Stride { get; internal set; }
+
+    // For a gait, per step of its phase: how fast the bearing foot goes back under the body, in metres
+    // per cycle (see LegPoints.Profile).
+    internal float[] GroundRate { get; set; } = [];
+
+    /// <summary>How fast the ground goes by under the gait at the phase, in metres per whole cycle.</summary>
+    internal float RateAt(float phase) => GroundRate.Length == 0 ? Stride : GroundRate[Step(phase)];
+
+    private int Step(float phase)
+    {
+        int n = GroundRate.Length;
+        int i = (int)(phase % 1 * n);
+        return i < 0 ? i + n : Math.Min(i, n - 1);
+    }
 
     /// <summary>For a gait: the ground speed it is made for, in metres per second.</summary>
     public float Speed { get; init; }
@@ -101,6 +115,7 @@ public sealed class PoseClip
             Jump = Jump,
             Stride = Stride,
             Speed = Speed,
+            GroundRate = GroundRate,
         };
 
     /// <summary>Writes the pose at a time (or phase) into the buffer.</summary>

@@ -122,9 +122,9 @@ pose walk.pass ground=1
   ThighR 0 2 4
   ShinR 5
   FootR 5 -2
-  ThighL 16 2 4
-  ShinL 46
-  FootL 12 -2
+  ThighL 20 2 4
+  ShinL 62
+  FootL 16 -2
   UpperArmR 0 5 4
   ForearmR 16
   UpperArmL 2 4 4
@@ -132,7 +132,7 @@ pose walk.pass ground=1
   HandL 8
   HandR 8
 
-cycle walk stride=1.9 speed=1.45
+cycle walk speed=1.45
   0.00 walk.contact
   0.25 walk.pass
   0.50 ~walk.contact
@@ -198,7 +198,7 @@ pose jog.push ground=0
   UpperArmL -22 8 0
   ForearmL 76
 
-cycle jog stride=3.2 speed=3.2
+cycle jog speed=3.2
   0.00 jog.contact
   0.13 jog.mid
   0.30 jog.push
@@ -266,7 +266,7 @@ pose run.push ground=0
   UpperArmL -32 10 0
   ForearmL 80
 
-cycle run stride=4.8 speed=5.8
+cycle run speed=5.8
   0.00 run.contact
   0.12 run.mid
   0.28 run.push
@@ -305,7 +305,7 @@ pose sprint.push from run.push
   UpperArmR 44 5 0
   UpperArmL -44 10 0
 
-cycle sprint stride=5.6 speed=8.5
+cycle sprint speed=8.5
   0.00 sprint.contact
   0.12 sprint.mid
   0.28 sprint.push
@@ -350,7 +350,7 @@ pose back.pass ground=1
   UpperArmL 30 18 0
   ForearmL 72
 
-cycle back stride=1.05 speed=2.5
+cycle back speed=2.5 way=back
   0.00 back.contact
   0.25 back.pass
   0.50 ~back.contact
@@ -381,9 +381,9 @@ pose side.reach from side.close
   root 0 -0.11 0
   Hips 8 2
   Spine 12 -2
-  ThighR 42 18 8
-  ShinR 70
-  FootR 22 -12
+  ThighR 58 18 8
+  ShinR 104
+  FootR 30 -12
   ThighL 32 17 8
   ShinL 52
   FootL 16 -17
@@ -404,11 +404,11 @@ pose side.gather from side.close
   ThighR 32 17 8
   ShinR 52
   FootR 16 -17
-  ThighL 40 16 8
-  ShinL 68
-  FootL 22 -10
+  ThighL 56 16 8
+  ShinL 102
+  FootL 30 -10
 
-cycle sideR stride=0.75 speed=2
+cycle sideR speed=2 way=right
   0.00 side.close
   0.25 side.reach
   0.50 side.wide

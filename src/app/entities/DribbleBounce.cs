@@ -5,16 +5,23 @@ using Plavorin.Platform.Scene;
 namespace Plavorin.App.Entities;
 
 /// <summary>
-/// What the hand-ball dribblers share: the ball thrown down from the hand at 5 m/s, back up to the
-/// hand, and home again after a second of the player's clip time. A paused clip freezes it.
+/// What the hand-ball dribblers share: the ball thrown down from the hand at 5 m/s and back up to the
+/// hand, again and again for as long as the tactic has the player dribble (a second when it does not
+/// say), then home in the hand with the spring bones back on. A paused clip freezes it.
 /// </summary>
 public abstract class DribbleBounce : Component
 {
     public const float fV0 = 5.0f;
     public const float fG = 9.81f;
 
-    /// <summary>How long a dribble lasts, in clip seconds.</summary>
-    private const float DribbleLength = 1;
+    /// <summary>How long a dribble lasts when the tactic does not say, in clip seconds.</summary>
+    public const float DefaultLength = 1;
+
+    /// <summary>From one throw to the floor to the next, in clip seconds: a bounce, then a moment in the hand.</summary>
+    public const float BouncePeriod = 0.5f;
+
+    /// <summary>How long this dribble lasts, in clip seconds.</summary>
+    public float fLength = DefaultLength;
 
     public Vector3 initPos;
     public PlayerMainScript? scptPlayer;
@@ -30,6 +37,8 @@ public abstract class DribbleBounce : Component
         BackInHand();
         if (scptPlayer?.rig is { } rig && rig.DribbleBall == Transform)
             rig.DribbleBall = null;
+        // The hem and hair swing again once the ball is back in the hand.
+        scptPlayer?.EnableDynBone();
         Enabled = false;
     }
 
@@ -41,14 +50,17 @@ public abstract class DribbleBounce : Component
         if (t == fTime)
             return;
         fTime = t;
-        if (t < 0 || t >= DribbleLength)
+        if (t < 0 || t >= fLength)
         {
             StopDribbler();
             return;
         }
-        if (t > 0 && t < 2 * fGroundTime)
+        // Each bounce starts from the hand; the last one is not begun unless it comes back in time.
+        float period = MathF.Max(BouncePeriod, 2 * fGroundTime);
+        float b = t % period;
+        if (b > 0 && b < 2 * fGroundTime && t - b + 2 * fGroundTime <= MathF.Max(fLength, 2 * fGroundTime))
         {
-            float u = t < fGroundTime ? t : 2 * fGroundTime - t;
+            float u = b < fGroundTime ? b : 2 * fGroundTime - b;
             Transform.Position = DribblePoint(fH - Fall(u));
         }
         else
@@ -64,8 +76,9 @@ public abstract class DribbleBounce : Component
     public static float GroundTime(float height) => (MathF.Sqrt(height * 2 * fG + fV0 * fV0) - fV0) / fG;
 
     /// <summary>Shows the ball and throws it down from the dribble point at the height, from the player's clip time.</summary>
-    protected void Throw(PlayerMainScript player, float startTime)
+    protected void Throw(PlayerMainScript player, float startTime, float length)
     {
+        fLength = length > 0 ? length : DefaultLength;
         if (GetComponent<MeshRenderer>() is { } r)
             r.Enabled = true;
         scptPlayer = player;

@@ -17,6 +17,6 @@ public sealed class DribblerBallOld : DribbleBounce
             initPos = Transform.LocalPosition;
             fH = Transform.Position.Y;
         }
-        Throw(player, startTime);
+        Throw(player, startTime, DefaultLength);
     }
 }

@@ -122,7 +122,7 @@ public abstract partial class OfficialScript
                 return;
             }
             float c = Vector3.Cross(Transform.Forward, d).Y;
-            EntityBody.Turn(Transform, cur == Recule ? -d : d, TurnFactor * dt);
+            EntityBody.Turn(Transform, cur == Recule ? -d : d, TurnFactor * clipStep);
             magn = EntityBody.GroundSpeed(position, previouspos, clipStep, magn);
             animcontrol?.SetFloat(Vitesse, magn, Damping, dt);
             float a = MathX.Angle(Transform.Forward, d);
@@ -134,7 +134,7 @@ public abstract partial class OfficialScript
             return;
         }
         if (moving && cur is SidewalkD or SidewalkG)
-            EntityBody.Turn(Transform, cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X), TurnFactor * dt);
+            EntityBody.Turn(Transform, cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X), TurnFactor * clipStep);
     }
 
     // The head and body follow the ball object, whoever holds it.

@@ -35,6 +35,9 @@ public abstract partial class OfficialScript : Component, IFirstPersonEntity, IF
     public SkinnedMeshRenderer? rendlow;
     public SkinnedMeshRenderer? rendhigh;
 
+    // The figure, whose planted feet are held once the steering has turned it.
+    private Plavorin.App.Art.FigureRig? _figure;
+
     public ITacticSceneController? initscript;
     public BodyAnimator? animcontrol;
     public SceneObject? goBall;
@@ -107,6 +110,8 @@ public abstract partial class OfficialScript : Component, IFirstPersonEntity, IF
             bMPathIsNotFinished = false;
         Steer();
         LookAtBall();
+        _figure ??= Owner.GetComponentInChildren<Plavorin.App.Art.FigureRig>(includeInactive: true);
+        _figure?.HoldFeetAfterSteering();
     }
 
     /// <summary>Starts an empty path under the class's clip name.</summary>

@@ -18,6 +18,9 @@ public sealed partial class PlayerMainScript
     public Vector3 previousforward;
     public Vector3 debugv3;
 
+    // The tactic time this frame's steering covers: turns take it, so slow motion turns slowly too.
+    private float _turnStep;
+
     /// <summary>The target of the path clip's "FireAnimation" events; ignored while the slider is held.</summary>
     public void FireAnimation(AnimationEvent animEvent)
     {
@@ -33,6 +36,11 @@ public sealed partial class PlayerMainScript
     {
         if (n is PasseDecal or PasseNormal)
         {
+            if (scrubbing && rig != null)
+            {
+                int entry = Timeline.CountAtOrBefore(time, slAnimations) - 1;
+                rig.NextGestureStart = entry >= 0 ? MathF.Max(0, time - slAnimations.Keys[entry]) : 0;
+            }
             animcontrol?.SetTrigger(bIsLefty ? PasseL : Passe);
             if (scrubbing)
                 HideBall();
@@ -47,8 +55,11 @@ public sealed partial class PlayerMainScript
             var dribbler = IsHoldingBall ? tBallIn?.Owner.GetComponent<DribblerBall>() : null;
             if (dribbler != null)
             {
+                // A scrub into a dribble finds the bounce where the dribble itself has it.
+                int entry = Timeline.CountAtOrBefore(time, slAnimations) - 1;
+                float start = entry >= 0 && slAnimations.Values[entry] == Dribble ? slAnimations.Keys[entry] : time;
                 dribbler.Enabled = true;
-                dribbler.InitDribbler(this, time);
+                dribbler.InitDribbler(this, start, DribbleLength(start));
             }
             Gesture(n);
             return;
@@ -83,7 +94,7 @@ public sealed partial class PlayerMainScript
             m_strCurrentAnim = n;
             animcontrol?.SetBool(AnimatorParameters.Idle, false);
             Transform.LookAt(SearchNearestHoop(Transform.Position) with { Y = Transform.Position.Y }, Vector3.UnitY);
-            Gesture(n);
+            Gesture(n, time, scrubbing);
             return;
         }
         if (n == Nihil)
@@ -98,10 +109,33 @@ public sealed partial class PlayerMainScript
             StandStill();
             return;
         }
-        Gesture(n);
+        Gesture(n, time, scrubbing);
+    }
+
+    // A dribble goes on until the timeline's next entry that is not a pass gesture, or until the path stops.
+    private float DribbleLength(float start)
+    {
+        for (int i = 0; i < slAnimations.Count; i++)
+        {
+            float k = slAnimations.Keys[i];
+            if (k > start + 1e-4f && slAnimations.Values[i] is not (PasseNormal or PasseDecal))
+                return k - start;
+        }
+        return MathF.Max(DribbleBounce.DefaultLength, Path.RestTime - start);
     }
 
     // A gesture, a shot or a dribble: the side steps end and the gesture's trigger fires.
+    private void Gesture(string n, float time, bool scrubbing)
+    {
+        // A scrub lands in the gesture as far in as its own entry began before the time.
+        if (scrubbing && rig != null)
+        {
+            int entry = Timeline.CountAtOrBefore(time, slAnimations) - 1;
+            rig.NextGestureStart = entry >= 0 ? MathF.Max(0, time - slAnimations.Keys[entry]) : 0;
+        }
+        Gesture(n);
+    }
+
     private void Gesture(string n)
     {
         m_strCurrentAnim = n;
@@ -143,8 +177,13 @@ public sealed partial class PlayerMainScript
         }
         else if (dt > 0 && Path.HasCurves)
         {
+            _turnStep = clipStep;
             SteerAlong(t, dt, clipStep);
+            FaceThePass(t);
         }
+        ReachForTheBall(t);
+        if (rig != null && !Path.IsScrubbing)
+            rig.ScrubSpeed = null;
         previouspos = Transform.Position;
     }
 
@@ -197,7 +236,7 @@ public sealed partial class PlayerMainScript
         else if (cur is SidewalkD or SidewalkG && IsMoving(d, 0.1f * dt))
         {
             var look = cur == SidewalkD ? new Vector3(-d.Z, d.Y, d.X) : new Vector3(d.Z, d.Y, -d.X);
-            EntityBody.Turn(Transform, look, dampsidewalk * dt);
+            EntityBody.Turn(Transform, look, dampsidewalk * clipStep);
             magn = EntityBody.GroundSpeed(position, previouspos, clipStep, magn);
         }
     }
@@ -212,11 +251,11 @@ public sealed partial class PlayerMainScript
         animcontrol?.SetFloat(Vitesse, magn, VitesseDamping, dt);
     }
 
-    /// <summary>One turning step toward a point of the path.</summary>
-    public void RotateALongPath(Vector3 target) => EntityBody.Turn(Transform, target - Transform.Position, rotatespeed * Clock.DeltaTime);
+    /// <summary>One turning step toward a point of the path, as far as this frame's tactic time allows.</summary>
+    public void RotateALongPath(Vector3 target) => EntityBody.Turn(Transform, target - Transform.Position, rotatespeed * _turnStep);
 
     /// <summary>One turning step away from a point of the path: walking backwards.</summary>
-    public void RotateALongPathBack(Vector3 target) => EntityBody.Turn(Transform, Transform.Position - target, rotatespeed * Clock.DeltaTime);
+    public void RotateALongPathBack(Vector3 target) => EntityBody.Turn(Transform, Transform.Position - target, rotatespeed * _turnStep);
 
     /// <summary>The angle in degrees between two directions seen along the axis, signed by the turn's sense.</summary>
     public static float AngleAroundAxis(Vector3 dirA, Vector3 dirB, Vector3 axis)

@@ -61,6 +61,7 @@ public sealed partial class PlayerMainScript
     /// </summary>
     public void ProcessPasse()
     {
+        _passReleases.Clear();
         for (int k = 0; k < slProcessBall.Count; k++)
         {
             if (slProcessBall.Values[k] != "0")
@@ -69,6 +70,7 @@ public sealed partial class PlayerMainScript
             int before = GetFirstKeyBefore(r, slAnimations);
             if (before >= 0 && IsShotEntry(slAnimations.Values[before]))
                 continue;
+            _passReleases.Add(r);
             RewritePass(r);
         }
         for (int i = 0; i < slAnimations.Count; i++)
@@ -227,8 +229,11 @@ public sealed partial class PlayerMainScript
         look.Y = 0;
         if (look.LengthSquared() < 1e-12f)
             return;
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathX.LookRotation(look, Vector3.UnitY), Math.Clamp(Clock.DeltaTime * 15, 0, 1));
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathX.LookRotation(look, Vector3.UnitY), Math.Clamp(TacticDelta * 15, 0, 1));
     }
+
+    // The tactic time a frame covers while the path plays; nothing while it stands.
+    private float TacticDelta => Path.IsRunning ? Clock.DeltaTime * Path.PlaybackSpeed : 0;
 
     /// <summary>The last ball in the scene's order lying within reach on the ground becomes the target.</summary>
     public void FindNearestBall()

@@ -1,5 +1,8 @@
+using Plavorin.App.Art;
 using Plavorin.App.Common;
 using Plavorin.Platform.Animation;
+using static Plavorin.App.Common.AnimatorParameters;
+using static Plavorin.App.Common.BodyAnimationNames;
 
 namespace Plavorin.App.Entities;
 
@@ -105,13 +108,24 @@ public sealed partial class PlayerMainScript
         float t = newTime;
         try
         {
+            float was = Path.Time;
             t = Path.ScrubTo(newTime);
             bMPathIsNotFinished = !Path.IsAtRest;
             animTime = t;
+            if (rig != null)
+            {
+                rig.ScrubSpeed = PathSpeedAt(t);
+                // A jump shows at once what play shows at that time; a slow drag blends as play does.
+                if (MathF.Abs(t - was) > 1 / 30f)
+                    rig.SettleNextPose = true;
+                rig.GestureClock = GestureEntryAt(t) is { } since ? t - since : null;
+            }
             bool changed = HasAnimationChanged(t, out var name, out _);
             m_strCurrentAnim = name;
             if (changed)
                 FireAnimationSlideUI(t, name);
+            if (rig is { SettleNextPose: true })
+                LandInGesture(t);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -161,6 +175,64 @@ public sealed partial class PlayerMainScript
             return 1;
         int n = Timeline.CountAtOrBefore(newTime, slProcessBall);
         return n == 0 ? 0 : slProcessBall.Values[n - 1] == "1" ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The ground speed the body's gait shows at the time in play, in metres a second of tactic time (0 once
+    /// at rest): the path's speed frame by frame over the moments before, smoothed as play smooths it.
+    /// </summary>
+    public float PathSpeedAt(float t)
+    {
+        if (!Path.HasCurves || t >= Path.RestTime || !bMPathIsNotFinished && t > 0)
+            return 0;
+        const float Frame = 1 / 60f, HalfLife = 0.08f;
+        float k = MathF.Pow(0.5f, Frame / HalfLife);
+        float speed = 0;
+        bool started = false;
+        // Half-lives enough for what came before to fade; the path before its start stands.
+        for (float u = MathF.Max(Frame, t - 6 * HalfLife); u <= t + 1e-4f; u += Frame)
+        {
+            var a = Path.PositionAt(u - Frame);
+            var b = Path.PositionAt(u);
+            float v = MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z)) / Frame;
+            speed = started ? v + (speed - v) * k : v;
+            started = true;
+        }
+        return speed;
+    }
+
+    // A jump of the slider crosses many entries and names only the first; the gesture in force at the
+    // time it lands (a pass begun, a shot in the air) plays from its own point, as play shows it.
+    private void LandInGesture(float t)
+    {
+        if (GestureEntryAt(t) is not { } since || rig == null)
+            return;
+        string n = slAnimations.Values[Timeline.CountAtOrBefore(since, slAnimations) - 1];
+        string trigger = n is PasseNormal or PasseDecal ? (bIsLefty ? PasseL : Passe) : n;
+        if (rig.CurrentGesture == trigger || FigureRig.GestureLength(trigger) is not { } length || t - since >= length)
+            return;
+        string current = m_strCurrentAnim;
+        FireAnimationSlideUI(t, n);
+        m_strCurrentAnim = current;
+    }
+
+    /// <summary>
+    /// The start of the timeline entry whose gesture (a pass, a shot, a signal) plays at the time, or null
+    /// when the last such entry is followed by a locomotion name, a stand or a dribble that ended it.
+    /// </summary>
+    private float? GestureEntryAt(float t)
+    {
+        for (int i = Timeline.CountAtOrBefore(t, slAnimations) - 1; i >= 0; i--)
+        {
+            string n = slAnimations.Values[i];
+            // A pass ends by renaming the locomotion; the body goes on with its pass meanwhile.
+            if (n.StartsWith(EndPasse, StringComparison.Ordinal))
+                continue;
+            if (BodyAnimationNames.IsLocomotion(n) || n is Stop or Nihil or Dribble)
+                return null;
+            return slAnimations.Keys[i];
+        }
+        return null;
     }
 
     /// <summary>Stands the path clip at the time.</summary>

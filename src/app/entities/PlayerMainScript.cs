@@ -112,7 +112,7 @@ public sealed partial class PlayerMainScript : Component, IFirstPersonBody, ICat
                 goBalls.Add(o);
         }
         transformtarget = goBalls.Count > 0 ? goBalls[0].Transform : null;
-        FindMenu();
+        // The player menu is looked up when it is first opened, not by every player at its start.
         // Without a start pose the player stands where its path begins.
         if (!_hasStartPose && Path.HasCurves)
             Transform.Position = Path.PositionAt(0);
@@ -128,5 +128,6 @@ public sealed partial class PlayerMainScript : Component, IFirstPersonBody, ICat
             bMPathIsNotFinished = false;
         Steer();
         LookAtBall();
+        rig?.HoldFeetAfterSteering();
     }
 }

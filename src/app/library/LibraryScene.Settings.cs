@@ -20,7 +20,7 @@ public static partial class LibraryScene
             using var paint = new SKPaint { Color = new SKColor(4, 6, 10, (byte)(170 * opacity)) };
             canvas.DrawRect(r, paint);
         };
-        var motion = scrim.Owner.AddComponent(new UiPanelMotion { From = Vector2.Zero });
+        var motion = scrim.Owner.AddComponent(new UiPanelMotion { From = Vector2.Zero, Modal = true });
         overlay.PanelSettings = motion;
         var panel = world.CreateObject("SettingsPanel", scrim.Owner).AddComponent<UiPanel>();
         panel.PlaceAt(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(460, 432));

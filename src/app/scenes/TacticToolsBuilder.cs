@@ -66,7 +66,17 @@ public static class TacticToolsBuilder
         scene.InstaBtn = share;
         share.Clicked += scene.Share3D;
 
-        scene.EnsureRecorder().targets = () => ReplayTargets(world);
+        var recorder = scene.EnsureRecorder();
+        recorder.targets = () => ReplayTargets(world);
+        // The follow view keeps to the player as the replay shows him.
+        recorder.Shown += () =>
+        {
+            foreach (var orbit in world.Lifecycle.All<Plavorin.Platform.Graphics.OrbitCamera>())
+            {
+                if (orbit.IsActiveAndEnabled)
+                    orbit.Place();
+            }
+        };
         var replay = ReplayPanel.Build(world, canvas, scene, Tip);
         replayBtn.Clicked += () => ToggleReplay(scene);
 

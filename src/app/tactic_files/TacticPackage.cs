@@ -54,6 +54,9 @@ public sealed class TacticPackage
     /// <summary>Whether the last unzip step wrote a scene document of its own.</summary>
     public bool LastHadDocument => _lastMembers.Contains(DocumentMember, StringComparer.Ordinal);
 
+    // The largest package deciphered beside others: several are held in memory at once.
+    private const long AheadBytes = 4L * 1024 * 1024;
+
     // Packages whose decipher step already ran, side by side, for the unpack about to follow.
     private readonly HashSet<string> _decipheredAhead = new(StringComparer.Ordinal);
 
@@ -73,6 +76,9 @@ public sealed class TacticPackage
                 if (_variant == UnpackVariant.Library && File.Exists(TmpPath + file))
                     return;
                 string source = _variant == UnpackVariant.Library ? _docPath + file : TmpPath + file;
+                // Large packages (and those over the bound, which the unpack refuses) go one at a time.
+                if (new FileInfo(source).Length > Math.Min(MaxUnpackedBytes, AheadBytes))
+                    return;
                 byte[] plain = _cipher.Decipher(File.ReadAllBytes(source), out _);
                 File.WriteAllBytes(TmpPath + Path.GetFileNameWithoutExtension(file) + ArchiveExtension, plain);
                 done.Add(file);

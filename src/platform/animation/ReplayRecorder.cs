@@ -31,13 +31,16 @@ public sealed class ReplayRecorder : Component
     private float _sinceSample;
     private float _playTime;
 
-    // The live scene as playback found it, put back when playback stops.
+    // The live scene under the replay drawn this frame, put back at the next frame's start or when playback stops.
     private Vector3[] _livePositions = [];
     private Quaternion[] _liveRotations = [];
     private byte[] _liveFlags = [];
 
-    // The replay's poses stand over the live ones, which are kept in the arrays above.
+    // The replay's poses stand over the live ones now.
     private bool _shown;
+
+    /// <summary>Raised each frame once the replay lies over the scene, before the frame is drawn: what follows a replayed object can follow it there.</summary>
+    public event Action? Shown;
 
     public bool IsRecording { get; private set; }
     public bool IsReplaying { get; private set; }
@@ -178,6 +181,7 @@ public sealed class ReplayRecorder : Component
             SaveLive();
         _shown = true;
         ApplyAt(_playTime);
+        Shown?.Invoke();
     }
 
     protected override void OnDestroy()

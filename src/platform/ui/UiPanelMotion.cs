@@ -21,6 +21,9 @@ public sealed class UiPanelMotion : Component
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>A modal panel: while it is open the keyboard's Tab goes round its own controls only.</summary>
+    public bool Modal { get; set; }
+
     public event Action? Opened;
     public event Action? Closed;
 

@@ -474,10 +474,17 @@ public sealed partial class UiSystem
     public void FocusNext(UiElement? from, bool backwards = false)
     {
         var all = new List<UiElement>();
-        foreach (var canvas in _canvases)
+        if (OpenModal() is { } modal)
         {
-            if (canvas.IsActiveAndEnabled)
-                CollectFocusable(canvas, all);
+            CollectFocusable(modal, all);
+        }
+        else
+        {
+            foreach (var canvas in _canvases)
+            {
+                if (canvas.IsActiveAndEnabled)
+                    CollectFocusable(canvas, all);
+            }
         }
         if (all.Count == 0)
             return;
@@ -486,6 +493,16 @@ public sealed partial class UiSystem
         int next = i < 0 ? (backwards ? all.Count - 1 : 0) : (i + (backwards ? all.Count - 1 : 1)) % all.Count;
         Focus(all[next]);
         FocusVisible = true;
+    }
+
+    private UiElement? OpenModal()
+    {
+        foreach (var p in _world.Lifecycle.All<UiPanelMotion>())
+        {
+            if (p.IsOpen && p.Modal && p.Owner.ActiveInHierarchy && p.Owner.GetComponent<UiElement>() is { } e)
+                return e;
+        }
+        return null;
     }
 
     private static void CollectFocusable(UiElement e, List<UiElement> into)

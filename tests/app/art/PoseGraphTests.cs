@@ -78,18 +78,22 @@ public sealed class PoseGraphTests
         var b = Make(host, "b");
         b.Owner.Transform.Position = new Vector3(5, 0, 0);
         var run = PoseBook.Standard.Clip("run");
-        // The same run speed for a different time: the phase moves by the metres over the stride.
-        var sa = Path(a.Owner, run.Speed, 10, 1);
+        Path(a.Owner, run.Speed, 10, 1);
         var sb = Path(b.Owner, run.Speed, 10, 1);
         host.Wait(1);
         sb.Speed = 0;
         float pa = a.Rig.Graph.GaitPhase, pb = b.Rig.Graph.GaitPhase;
-        host.Frames(30);
-        float covered = run.Speed * 0.5f;
-        float expected = (pa + covered / run.Stride) % 1;
-        Assert.Equal(expected, a.Rig.Graph.GaitPhase, 1);
+        // One whole stride of ground, as near as frames come to it, brings the runner's legs round to where they were.
+        int frames = (int)MathF.Round(run.Stride / run.Speed * 60);
+        host.Frames(frames);
+        float off = MathF.Abs(a.Rig.Graph.GaitPhase - pa);
+        Assert.True(MathF.Min(off, 1 - off) < 0.05f, $"phase {pa:F2} became {a.Rig.Graph.GaitPhase:F2} over a stride");
+        // Halfway through a stride they are half a cycle on.
+        host.Frames(frames / 2);
+        off = MathF.Abs(a.Rig.Graph.GaitPhase - pa);
+        Assert.InRange(MathF.Min(off, 1 - off), 0.3f, 0.5f);
+        // Standing still, however long, the legs keep their phase.
         Assert.Equal(pb, b.Rig.Graph.GaitPhase);
-        _ = sa;
     }
 
     [Fact]

@@ -14,6 +14,16 @@ public sealed class KeyboardTests
             TestPackages.Write(d, n);
     }
 
+    private static bool Within(Plavorin.Platform.Scene.SceneObject? o, Plavorin.Platform.Scene.SceneObject ancestor)
+    {
+        for (; o != null; o = o.Parent)
+        {
+            if (o == ancestor)
+                return true;
+        }
+        return false;
+    }
+
     private static string? Focused(LibraryHarness app) => app.World.Ui.FocusedElement?.Name;
 
     private static void ShiftTab(LibraryHarness app)
@@ -124,5 +134,35 @@ public sealed class KeyboardTests
         app.Host.Wait(1.5f);
         Assert.Equal(SceneNames.TacticIndex, app.World.Scene.BuildIndex);
         Assert.Equal(selected.LevelData + ".kvx", app.World.FindAny(LibraryNames.GoInit)!.GetComponent<InitSplash>()!._strXmlFileToLoad);
+    }
+
+    [Fact]
+    public void With_the_settings_panel_open_Tab_goes_round_its_own_controls_and_Escape_closes_it()
+    {
+        using var app = new LibraryHarness(Four);
+        app.Settle();
+        for (int i = 0; i < 7; i++)
+            app.Host.Tap(Key.Tab);
+        Assert.Equal(LibraryNames.SettingsBtn, Focused(app));
+        app.Host.Tap(Key.Enter);
+        app.Host.Wait(0.5f);
+        var panel = app.World.FindAny("PanelSettings")!;
+        Assert.True(panel.ActiveSelf);
+
+        var seen = new HashSet<string?>();
+        for (int i = 0; i < 12; i++)
+        {
+            app.Host.Tap(Key.Tab);
+            var focused = app.World.Ui.FocusedElement!;
+            Assert.True(Within(focused.Owner, panel), focused.Name + " lies outside the open panel");
+            seen.Add(focused.Name);
+        }
+        Assert.Contains("textFieldAddress", seen);
+        Assert.True(seen.Count > 3);
+
+        app.Host.Tap(Key.Escape);
+        app.Host.Wait(0.5f);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(app.Services.QuitRequested);
     }
 }

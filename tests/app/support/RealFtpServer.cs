@@ -169,9 +169,31 @@ public abstract class RealFtpServer : IDisposable
     {
         if (!File.Exists("/usr/sbin/useradd") || !Directory.Exists("/etc/pam.d"))
             return false;
+        RemoveAbandonedUsers();
         File.WriteAllText(LoginServiceFile, "auth required pam_unix.so\naccount required pam_unix.so\nsession required pam_unix.so\n");
         return Retried(() => Run("useradd", "--no-create-home", "--home-dir", Root, "--shell", "/usr/sbin/nologin", LocalUserName))
             && Retried(() => RunWithInput("chpasswd", LocalUserName + ":" + LocalPassword + "\n"));
+    }
+
+    // A run that was stopped before its end leaves its user behind; a user whose folder is gone
+    // belongs to no run any more (a run under way still has its folder).
+    private static void RemoveAbandonedUsers()
+    {
+        foreach (var line in File.ReadAllLines("/etc/passwd"))
+        {
+            var f = line.Split(':');
+            if (f.Length > 5 && f[0].StartsWith("plavorin-ftp-", StringComparison.Ordinal) && !Directory.Exists(f[5]))
+            {
+                Run("userdel", "--force", f[0]);
+                try
+                {
+                    File.Delete("/etc/pam.d/" + f[0]);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
     }
 
     protected virtual void RemoveLocalUser()

@@ -114,6 +114,37 @@ public sealed class ToolGroupEndToEndTests
         }
     }
 
+    /// <summary>In the follow view a replay keeps the followed player in the middle of the picture, where the replay shows him.</summary>
+    [Fact]
+    public void The_follow_view_keeps_to_the_replayed_player()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        f.Click(ToolNames.ReplayButton);
+        f.Host.Wait(0.3f);
+        f.Click(ControlNames.Play);
+        f.Click(ToolNames.ReplayRecord);
+        f.Host.Wait(2f);
+        f.Click(ControlNames.Pause);
+        f.Click(Plavorin.App.TacticScene.Cameras.CameraBar.ThirdName);
+        f.Host.Frames(5);
+        var orbit = f.World.Lifecycle.All<Plavorin.Platform.Graphics.OrbitCamera>().Single(o => o.IsActiveAndEnabled);
+        var target = orbit.Target!;
+        var live = target.Position;
+
+        f.Click(ToolNames.ReplayPlay);
+        f.Click(ToolNames.ReplayPause);
+        var seek = f.Control<UiSlider>(ToolNames.ReplaySlider);
+        f.Host.Click(seek.XOf(0), seek.Rect.MidY);
+        f.Host.Frames(2);
+        var shown = target.Position;
+        Assert.True(Vector3.Distance(shown, live) > 1, $"the replay shows the player elsewhere ({shown} against {live})");
+        var eye = orbit.Transform.Position;
+        var look = orbit.Transform.Forward;
+        var focus = shown + new Vector3(0, orbit.TargetHeight, 0);
+        float off = Vector3.Cross(focus - eye, look).Length();
+        Assert.True(off < 0.05f, $"the follow view looks {off} m beside the replayed player");
+    }
+
     private static List<Quaternion> Pose(SceneObject o)
     {
         var pose = new List<Quaternion>();
