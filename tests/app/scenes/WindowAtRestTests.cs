@@ -138,5 +138,19 @@ public sealed class WindowAtRestTests
         f.Scene.DisplayBlinkingComment(new Plavorin.Platform.Animation.AnimationEvent(0, "DisplayBlinkingComment", "look here"));
         Assert.True(ChangedFrames(f.Host, 20) >= 19, "the blink did not draw every frame");
         AssertAtRest(f.Host, "after the blink");
+
+        // Played to its end, everyone stands breathing: seen from above a breath moves the skin by a
+        // fraction of a pixel, so a frame is drawn only now and then; close up, far more often.
+        f.Click(ControlNames.Play);
+        f.Host.Wait(16);
+        int far = ChangedFrames(f.Host, 120);
+        Assert.True(far <= 20, $"breathing seen from above drew {far} of 120 frames");
+        camera = f.Scene.cameraActive!;
+        var player = f.World.Find("Player_3")!.Transform.Position;
+        camera.Transform.Position = player + new System.Numerics.Vector3(0, 1.6f, -1.2f);
+        camera.Transform.LookAt(player + new System.Numerics.Vector3(0, 1.2f, 0));
+        f.Host.Frames();
+        int near = ChangedFrames(f.Host, 120);
+        Assert.True(near > far, $"breathing seen close up drew {near} of 120 frames, from above {far}");
     }
 }
