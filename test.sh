@@ -39,12 +39,15 @@ finish() {
   exit $?
 }
 
-# A display of our own, so that parallel runs do not meet.
+# A display of our own, so that parallel runs do not meet. By default an X server starts over
+# each time its last client leaves, and resets the connections that arrive meanwhile; the window
+# tests open and close one window after another, each the only client, so a window opened during
+# that start-over would find no display. -noreset keeps the server as it is between them.
 start_xvfb() {
   local n
   for n in $(seq 90 140); do
     [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+    Xvfb ":$n" -screen 0 1280x720x24 -nolisten tcp -noreset >"$work/xvfb.log" 2>&1 &
     xvfb_pid=$!
     sleep 1
     if kill -0 "$xvfb_pid" 2>/dev/null; then

@@ -73,7 +73,8 @@ public sealed class SceneShortcuts : Component
             Owner.SendMessage(MessageNames.StartMotionPathAndAnimations, false);
             SwitchOn(ControlNames.Play);
         }
-        if (input.GetKeyUp(Key.Space))
+        // Space on a button that has the keyboard presses that button alone.
+        if (input.ShortcutUp(Key.Space))
         {
             Owner.SendMessage(MessageNames.PauseMotionPathAndAnimations);
             SwitchOn(ControlNames.Pause);

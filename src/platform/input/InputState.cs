@@ -70,10 +70,24 @@ public sealed class InputState
     /// <summary>True when a shortcut key went down and no text field has the keyboard or took the key.</summary>
     public bool ShortcutDown(Key key) => !KeyboardTaken && _down.Contains(key) && !_consumed.Contains(key);
 
+    /// <summary>
+    /// True when a shortcut key came up whose press no control took: a key that pressed the focused
+    /// button, or ended an edit, does not also act as a shortcut when it is let go.
+    /// </summary>
+    public bool ShortcutUp(Key key) => !KeyboardTaken && _up.Contains(key) && !_pressTaken.Contains(key);
+
     private readonly HashSet<Key> _consumed = [];
 
-    /// <summary>A text field took this key this frame (Escape or Enter that ends an edit, say).</summary>
-    internal void Consume(Key key) => _consumed.Add(key);
+    // Keys whose press a control took, until they are let go.
+    private readonly HashSet<Key> _pressTaken = [];
+
+    /// <summary>A control took this key this frame (Escape or Enter that ends an edit, Space on a focused button, say).</summary>
+    internal void Consume(Key key)
+    {
+        _consumed.Add(key);
+        if (_down.Contains(key))
+            _pressTaken.Add(key);
+    }
 
     public Touch GetTouch(int index) => _touches[index];
 
@@ -166,6 +180,11 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _consumed.Clear();
+        if (_pressTaken.Count > 0)
+        {
+            foreach (var k in _up)
+                _pressTaken.Remove(k);
+        }
         _down.Clear();
         _up.Clear();
         // Releases held back from last frame, where a key went down and up between two frames.

@@ -191,6 +191,17 @@ public sealed class LibrarySceneTests
     }
 
     [Fact]
+    public void A_pattern_of_the_linear_engine_is_answered_however_slow_the_search_runs()
+    {
+        // A search held up past its whole time limit (a busy machine, the engine's first use)
+        // still answers a pattern that needs no backtracking as a pattern, not as plain text.
+        var matches = Plavorin.App.Library.Carousel.CarouselScroll.Matcher("^e");
+        Thread.Sleep(250);
+        Assert.True(matches("echo"));
+        Assert.False(matches("beta"));
+    }
+
+    [Fact]
     public void The_search_count_and_the_group_counts_speak_the_user_s_language()
     {
         using var app = new LibraryHarness(d => { foreach (var n in new[] { "Angriff links", "Angriff rechts" }) TestPackages.Write(d, n); }, "de");

@@ -136,6 +136,27 @@ public sealed class CourtInteractionTests
     }
 
     [Fact]
+    public void Space_on_the_button_that_has_the_keyboard_presses_that_button_alone()
+    {
+        using var f = new TacticSceneFixture(TacticDocuments.Full);
+        // Tab round to the play button, as a keyboard user would.
+        for (int i = 0; i < 60 && f.World.Ui.FocusedElement?.Owner.Name != ControlNames.Play; i++)
+            f.Host.Tap(Key.Tab);
+        Assert.Equal(ControlNames.Play, f.World.Ui.FocusedElement?.Owner.Name);
+
+        // Space plays; the scene's own Space (pause or go on) must not undo it as the key comes up.
+        f.Host.Tap(Key.Space);
+        f.Host.Frames(10);
+        Assert.Equal(PlaybackState.Playing, f.Scene.State);
+
+        // With the keyboard back on the court (a click clears the ring), Space pauses as before.
+        f.Host.Click(5, 5);
+        f.Host.Tap(Key.Space);
+        f.Host.Frames(5);
+        Assert.Equal(PlaybackState.Paused, f.Scene.State);
+    }
+
+    [Fact]
     public void In_the_free_view_a_plain_click_takes_the_player_every_time()
     {
         using var f = new TacticSceneFixture(ExampleTactics.Document(ExampleTactics.Fullest));

@@ -322,7 +322,10 @@ public sealed partial class CarouselScroll
         Regex regex;
         try
         {
-            regex = new Regex(text, options | RegexOptions.NonBacktracking);
+            // Linear in the title's length: no limit is needed, and none may apply, for its first
+            // match also builds the engine's tables, which on a busy machine can outlast any limit.
+            var linear = new Regex(text, options | RegexOptions.NonBacktracking);
+            return linear.IsMatch;
         }
         catch (NotSupportedException)
         {
@@ -331,6 +334,15 @@ public sealed partial class CarouselScroll
         catch (ArgumentException)
         {
             return Literal;
+        }
+        // The limit is for matching titles: the engine's one-time preparing (its code compiled on
+        // first use) is done on an empty text before the clock starts.
+        try
+        {
+            regex.IsMatch("");
+        }
+        catch (RegexMatchTimeoutException)
+        {
         }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         return s =>
