@@ -17,6 +17,9 @@ public sealed partial class FigurePoseGraph : IPoseGraph
     private const float GestureOut = 0.3f;
     private const float SetSwitch = 0.25f;
 
+    // How long a throw's pose holds after the ball has left the hand, in seconds.
+    private const float FollowThrough = 0.15f;
+
     // A held gesture (a stance, a signal) ends once the figure moves faster than this, in metres per second.
     private const float HoldBreakSpeed = 0.6f;
 
@@ -37,6 +40,7 @@ public sealed partial class FigurePoseGraph : IPoseGraph
     private float _snapLeft, _snapLength;
     private bool _posed;
     private bool _settling;
+    private float _gestureWeight;
 
     internal FigurePoseGraph(FigureRig rig, PoseBook book)
     {
@@ -53,6 +57,9 @@ public sealed partial class FigurePoseGraph : IPoseGraph
 
     /// <summary>The name of the gesture playing (as its trigger named it), or null while the figure only moves.</summary>
     public string? CurrentGesture => _active == null ? null : _activeName;
+
+    /// <summary>How much of the pose the gesture playing has: 1 until it fades back into the gait, 0 with none.</summary>
+    public float GestureWeight => _active == null ? 0 : _gestureWeight;
 
     /// <summary>Seconds since the gesture playing began.</summary>
     public float GestureTime => _active == null ? 0 : _gestureTime;
@@ -91,7 +98,7 @@ public sealed partial class FigurePoseGraph : IPoseGraph
             if (_active != null && _rig.GestureClock is { } clock)
             {
                 _gestureTime = _active.Hold ? MathF.Min(clock, _active.Length) : clock;
-                if (!_active.Hold && _gestureTime >= _active.Length)
+                if (!_active.Hold && _gestureTime >= PlayLength(_active))
                     EndGesture(0);
             }
         }
@@ -177,9 +184,16 @@ public sealed partial class FigurePoseGraph : IPoseGraph
             return;
         }
         // The gesture's own end fades into the gait, so no snapshot is needed when it stops.
-        if (_gestureTime >= _active.Length)
+        if (_gestureTime >= PlayLength(_active))
             EndGesture(0);
     }
+
+    // A gesture fades back into the gait over its last moments, but never before the ball has left the
+    // hand and the throw has followed through: a shot released late (a pivot's) holds its pose past its end.
+    /// <summary>How long a gesture plays, its fade back into the gait included, in seconds.</summary>
+    internal static float PlayLength(PoseClip clip) => clip.Hold ? clip.Length : FadeStart(clip) + GestureOut;
+
+    private static float FadeStart(PoseClip clip) => MathF.Max(clip.Length - GestureOut, (clip.Release ?? 0) + FollowThrough);
 
     // The gait and the gesture, and the blend out of whatever the body showed before the last switch.
     private void Compose(float dt)
@@ -193,7 +207,11 @@ public sealed partial class FigurePoseGraph : IPoseGraph
             _active.Sample(_gestureTime, _gesture);
             float w = 1;
             if (!_active.Hold)
-                w = 1 - Smooth(_active.Length - GestureOut, _active.Length, _gestureTime);
+            {
+                float fade = FadeStart(_active);
+                w = 1 - Smooth(fade, fade + GestureOut, _gestureTime);
+            }
+            _gestureWeight = w;
             for (int c = 0; c < _base.Length; c++)
             {
                 float m = _active.UpperBody ? UpperMask[c] : 1;

@@ -111,8 +111,8 @@ public sealed class FigureRig : Component
     /// <summary>Seconds from the start of a shot or pass gesture to the ball leaving the hand; null for a name that throws nothing.</summary>
     public static float? ReleaseTime(string gesture) => PoseBook.Standard.FindGesture(gesture)?.Release;
 
-    /// <summary>How long the gesture a trigger name plays lasts, in seconds; null for a name with no gesture.</summary>
-    public static float? GestureLength(string gesture) => PoseBook.Standard.FindGesture(gesture)?.Length;
+    /// <summary>How long the gesture a trigger name plays lasts on the body, its fade included, in seconds; null for a name with no gesture.</summary>
+    public static float? GestureLength(string gesture) => PoseBook.Standard.FindGesture(gesture) is { } g ? FigurePoseGraph.PlayLength(g) : null;
 
     /// <summary>One bone of the skeleton.</summary>
     public Transform Bone(Bone bone) => _bones[(int)bone];

@@ -60,11 +60,34 @@ public sealed partial class Driver
                 return $"'{target.Name}' is covered by '{over.Name}' at ({Point.X:0}, {Point.Y:0})";
             if (target.GetComponentInChildren<Collider>() == null)
                 return $"'{target.Name}' has no collider for the pointer to hit";
-            var ray = camera.ScreenPointToRay(new Vector2(Point.X, world.Screen.Height - Point.Y));
-            if (!world.Physics.Raycast(ray, out var hit, camera.FarClip, camera.CullingMask))
-                return $"the pointer at ({Point.X:0}, {Point.Y:0}) hits nothing";
-            var o = hit.Collider.Owner;
+            var screen = new Vector2(Point.X, world.Screen.Height - Point.Y);
+            SceneObject? o;
+            if (ScenePointerOf(world, camera) is { } pointer)
+            {
+                // The scene's own pointer decides what a press takes: it looks past the floor for a
+                // player a fingertip away, so the same test says whether the press reaches the target.
+                o = pointer.PointedObject(screen);
+                if (o == null)
+                    return $"the pointer at ({Point.X:0}, {Point.Y:0}) takes nothing";
+            }
+            else
+            {
+                if (!world.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, camera.FarClip, camera.CullingMask))
+                    return $"the pointer at ({Point.X:0}, {Point.Y:0}) hits nothing";
+                o = hit.Collider.Owner;
+            }
             return o == target || IsBelow(o, target) ? null : $"'{target.Name}' is behind '{o.Name}' at ({Point.X:0}, {Point.Y:0})";
+        }
+
+        // The scene's pointer that looks through the camera in use, if the scene has one.
+        private static ScenePointer? ScenePointerOf(World world, Camera camera)
+        {
+            foreach (var p in world.Lifecycle.All<ScenePointer>())
+            {
+                if (p.IsActiveAndEnabled && p.CameraSource?.Invoke() == camera)
+                    return p;
+            }
+            return null;
         }
     }
 

@@ -77,9 +77,11 @@ public sealed partial class InitScenew
     }
 
     /// <summary>
-    /// Stops every player but the named one, and the balls, where they stand: they keep still until
-    /// the focus ends. Stopping never starts anyone. A focus on another player ends first, so that
-    /// the new one begins from the tactic's time.
+    /// Stops every player but the named one where they stand: they keep still until the focus ends.
+    /// The balls go on at the tactic's time, so that a ball the focused player throws flies and is
+    /// caught as the tactic has it, in the hand of whoever holds it then, wherever he stands.
+    /// Stopping never starts anyone. A focus on another player ends first, so that the new one
+    /// begins from the tactic's time.
     /// </summary>
     public void PauseAllOthersPlayers(string objectName)
     {
@@ -90,8 +92,22 @@ public sealed partial class InitScenew
             if (p.Name != objectName)
                 TacticEntities.Hold(p);
         }
-        foreach (var b in Entities.Balls.ToArray())
-            TacticEntities.Hold(b);
+    }
+
+    // The tactic time up to which the standing players' ball keys have been followed.
+    private float _standingKeysTime;
+
+    /// <summary>
+    /// During a focus in play the other players stand still, so their own take and release events
+    /// do not fire while the balls go on: a frame that passes one of their keys shows every hand
+    /// and ball as the tactic's time has them, as a scrub with the focus does.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        float t = TacticTime;
+        if (strPlayerStopMotion.Length > 0 && _state == PlaybackState.Playing && !SliderHeld)
+            Entities.FollowStandingPlayersBallKeys(strPlayerStopMotion, _standingKeysTime, t);
+        _standingKeysTime = t;
     }
 
     /// <summary>The current player becomes "Player_" + number, or none when there is no such player.</summary>

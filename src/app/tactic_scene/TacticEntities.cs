@@ -45,25 +45,46 @@ internal sealed class TacticEntities(InitScenew controller)
     }
 
     /// <summary>
-    /// Plays every path from the tactic's start. With a focus, only the focused player plays; the
-    /// other players and the balls keep still, as the focus left them.
+    /// Plays every path from the tactic's start. With a focus, the other players keep still, as the
+    /// focus left them; the focused player and the balls play.
     /// </summary>
     public void StartFromZero(string focus)
     {
         foreach (var p in CommandedPlayers(focus).ToArray())
             p.GetComponent<PlayerMainScript>()?.PlayMotionPath(true);
-        if (focus.Length == 0)
+        foreach (var b in Balls.ToArray())
         {
-            foreach (var b in Balls.ToArray())
-            {
-                if (b.GetComponent<BallMainScript>() is not { } ball)
-                    continue;
-                ball.SetPosTime0();
-                ball.PlayMotionPath();
-            }
+            if (b.GetComponent<BallMainScript>() is not { } ball)
+                continue;
+            ball.SetPosTime0();
+            ball.PlayMotionPath();
         }
         foreach (var o in Officials.ToArray())
             o.GetComponent<OfficialScript>()?.PlayMotionPath(true);
+    }
+
+    /// <summary>
+    /// The players other than the focused one stand still, so their take and release events do
+    /// not fire: when one of their keys lies after the first time and up to the second (or the
+    /// time went back), every hand and every ball shows the holding at the second time.
+    /// </summary>
+    public void FollowStandingPlayersBallKeys(string focus, float from, float to)
+    {
+        var roster = World.Shared<EntityRoster>();
+        bool passed = to < from;
+        for (int i = 0; i < roster.Players.Count && !passed; i++)
+        {
+            var p = roster.Players[i];
+            if (p.IsDestroyed || p.Owner.Name == focus)
+                continue;
+            passed = Timeline.CountAtOrBefore(to, p.slProcessBall) > Timeline.CountAtOrBefore(from, p.slProcessBall);
+        }
+        if (!passed)
+            return;
+        foreach (var p in roster.Players)
+            p.ApplyBallHolding(to);
+        foreach (var b in roster.Balls)
+            b.ApplyBallHolding(to);
     }
 
     /// <summary>Holds what the command reaches where it stands; a path that is not playing is left alone.</summary>
@@ -126,14 +147,11 @@ internal sealed class TacticEntities(InitScenew controller)
     private static MotionPath? PathOf(SceneObject o) =>
         o.GetComponent<PlayerMainScript>()?.Path ?? o.GetComponent<BallMainScript>()?.Path ?? o.GetComponent<OfficialScript>()?.Path;
 
-    /// <summary>What play and pause reach: the balls (unless a focus keeps them still), the commanded players, the coach and referees.</summary>
+    /// <summary>What play and pause reach: the balls, the commanded players, the coach and referees.</summary>
     private IEnumerable<SceneObject> Commanded(string focus)
     {
-        if (focus.Length == 0)
-        {
-            foreach (var b in Balls)
-                yield return b;
-        }
+        foreach (var b in Balls)
+            yield return b;
         foreach (var p in CommandedPlayers(focus))
             yield return p;
         foreach (var o in Officials)

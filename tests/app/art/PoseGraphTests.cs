@@ -96,6 +96,30 @@ public sealed class PoseGraphTests
         Assert.Equal(pb, b.Rig.Graph.GaitPhase);
     }
 
+    [Theory]
+    [InlineData("tirExtension")]
+    [InlineData("tirAppuiH45")]
+    [InlineData("tirAppuiB45")]
+    [InlineData("doubleAppui")]
+    [InlineData("tirPivotD60")]
+    [InlineData("tirPivotG60")]
+    [InlineData("tirPivotG60L")]
+    [InlineData("passe")]
+    public void A_shot_or_pass_shows_its_own_pose_whole_as_the_ball_leaves_the_hand(string gesture)
+    {
+        var host = TestWorld.Create();
+        var body = Make(host, lefty: gesture.EndsWith('L'));
+        host.Wait(0.5f);
+        body.Animator.SetTrigger(gesture);
+        float release = FigureRig.ReleaseTime(gesture)!.Value;
+        host.Frames((int)MathF.Round(release * 60));
+        Assert.Equal(gesture, body.Rig.CurrentGesture);
+        // Not yet fading back into the gait: the throw is seen as thrown, and its follow-through after.
+        Assert.Equal(1, body.Rig.Graph.GestureWeight, 3);
+        host.Frames(6);
+        Assert.Equal(1, body.Rig.Graph.GestureWeight, 3);
+    }
+
     [Fact]
     public void A_paused_runner_stays_in_mid_stride()
     {

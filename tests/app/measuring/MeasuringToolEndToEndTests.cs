@@ -227,6 +227,30 @@ public sealed class MeasuringToolEndToEndTests
         Assert.False(world.FindAny(MeasuringNames.HigherObject)!.GetComponent<MeasuringLine>()!.IsShowText);
     }
 
+    [Fact]
+    public void Three_legs_across_the_floor_read_true_metres_along_and_across_the_court()
+    {
+        using var s = new Session();
+        var world = s.Fixture.World;
+        s.Run("click " + MeasuringNames.ToolButton);
+        s.Run("click " + MeasuringNames.ThreeLegs);
+        // 12 m along the court and 9 m across it: 15 m straight.
+        foreach (var (u, v) in new[] { (10f, 4f), (22f, 13f) })
+        {
+            var at = s.Fixture.Scene.GetActiveCamera()!.WorldToScreenPoint(Plavorin.App.Art.CourtSpace.ToScene(u, v));
+            s.Run(FormattableString.Invariant($"point {at.X} {world.Screen.Height - at.Y}"));
+            s.Run("key MouseLeft");
+        }
+        s.Run("wait 0.1");
+        var labelled = world.Lifecycle.All<MeasuringLine>()
+            .SelectMany(c => c.linkTexts)
+            .Where(t => t.IsActiveAndEnabled && t.Text.Length > 0)
+            .Select(t => t.Text)
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+        Assert.Equal(["12.00m", "15.00m", "9.00m"], labelled);
+    }
+
     [Theory]
     [InlineData(960, 540, 1, "de")]
     [InlineData(1280, 720, 1, "en")]

@@ -147,25 +147,37 @@ public sealed class PlayAgainstScrubTests
             court.Focus(thrower);
         }
         var report = new StringBuilder();
+        focused.TakeSlider();
+        scrub.TakeSlider();
 
-        // In play the focused player goes on: each ball shows once, where its path has it at its own time.
+        // In play the focused player goes on and the balls keep the tactic's time: each ball shows
+        // as a scrub with the same focus shows it, on its path at the same place or in the hand of
+        // the same player, wherever he stands. A pause in a flight holds everything, and play goes on.
         float length = play.Scene.PlaybackLength;
+        float? paused = null;
+        bool wasInHand = false;
         while (play.Scene.State == PlaybackState.Playing && play.Time < length - Step)
         {
             var seen = play.NextSample();
-            if (seen.Drawn != play.Balls.Count)
-                Note(report, seen, "focus, play", $"{seen.Court.Count} ball(s) on the court and {seen.HandBalls} in a hand ({seen})");
-            foreach (var b in play.Balls)
+            CompareFocused(play, focused, seen, "focus, play", report);
+            bool inFlight = seen.Court.Count > 0 && seen.Hands.Count == 0;
+            if (paused == null && wasInHand && inFlight && play.Time > 0.3f)
             {
-                if (seen.Court.TryGetValue(b.Owner.Name, out var at) && Vector3.Distance(at, b.PositionAtTime(b.Path.Time)) > CourtTolerance)
-                    Note(report, seen, "focus, play", $"{b.Owner.Name} is drawn at {at}, off its path");
+                play.Fixture.Click(ControlNames.Pause);
+                paused = play.Time;
+                play.Fixture.Host.Wait(0.5f);
+                Assert.Equal(PlaybackState.Paused, play.Scene.State);
+                Assert.True(MathF.Abs(play.Time - paused.Value) < 1e-4f, $"{file}: the tactic ran on while paused with the focus");
+                CompareFocused(play, focused, play.View(), "focus, paused in flight", report);
+                play.Fixture.Click(ControlNames.Play);
+                Assert.Equal(PlaybackState.Playing, play.Scene.State);
             }
+            wasInHand |= seen.Hands.Count > 0;
         }
+        Assert.True(paused != null || !wasInHand, $"{file}: with the focus the ball never left a hand in play");
 
         // A scrub moves the focused player and the balls alone: the balls show as a scrub of everyone
         // shows them, on the court at the same place or in the same player's hand, wherever he stands.
-        focused.TakeSlider();
-        scrub.TakeSlider();
         float end = MathF.Min(focused.Slider.MaxValue, length) - Step;
         for (float t = Step; t < end; t += Step)
         {
@@ -187,6 +199,86 @@ public sealed class PlayAgainstScrubTests
                 Note(report, seen, "focus, scrub", $"a scrub of everyone shows {expected}; with the focus: {seen}");
         }
         Assert.True(report.Length == 0, $"{file}:\n{report}");
+    }
+
+    /// <summary>
+    /// An instant replay shown during a focus while the tactic plays on under it, past a catch by a
+    /// player who stands: going live shows each ball as a scrub with the same focus shows it at the
+    /// present, and play goes on so.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Examples))]
+    public void With_the_focus_going_live_after_a_replay_shows_each_ball_as_a_focused_scrub(string file)
+    {
+        string document = Document(file);
+        using var play = new Court(document);
+        using var focused = new Court(document);
+        var thrower = FirstHolder(play);
+        if (thrower == null)
+            return;
+        foreach (var court in new[] { play, focused })
+        {
+            court.Fixture.Click(ControlNames.Play);
+            court.Fixture.Host.Wait(0.2f);
+            court.Focus(thrower);
+        }
+        focused.TakeSlider();
+        // The first take, after the focus, by a player who stands.
+        float catchAt = play.Players.Where(p => p.Owner.Name != thrower)
+            .SelectMany(p => p.slProcessBall.Where(k => k.Value == "1" && k.Key > play.Time + 0.5f).Select(k => k.Key))
+            .DefaultIfEmpty(float.NaN).Min();
+        float length = play.Scene.PlaybackLength;
+        if (float.IsNaN(catchAt) || catchAt + 1 > length)
+            return;
+
+        var report = new StringBuilder();
+        play.Fixture.Click(ToolNames.ReplayButton);
+        play.Fixture.Host.Wait(0.3f);
+        play.Fixture.Click(ToolNames.ReplayRecord);
+        play.Fixture.Host.Wait(0.3f);
+        play.Fixture.Click(ToolNames.ReplayPlay);
+        Assert.True(play.Scene.replay!.IsReplaying);
+        play.Fixture.Host.Wait(catchAt + 0.3f - play.Time);
+        play.Fixture.Click(ToolNames.ReplayLive);
+        Assert.False(play.Scene.replay.IsReplaying);
+        CompareFocused(play, focused, play.View(), "focus, live after a replay", report);
+        float until = MathF.Min(length - Step, play.Time + 1);
+        while (play.Scene.State == PlaybackState.Playing && play.Time < until)
+            CompareFocused(play, focused, play.NextSample(), "focus, played on after the replay", report);
+        Assert.True(report.Length == 0, $"{file}:\n{report}");
+    }
+
+    // What focused play shows against a scrub of the court with the same focus to the same time:
+    // one drawn ball per ball and a ring under each holder always; away from a take, release or
+    // shot key, the same court balls at the same place and the same holders.
+    private static void CompareFocused(Court play, Court focused, View seen, string when, StringBuilder report)
+    {
+        if (seen.Drawn != play.Balls.Count)
+            Note(report, seen, when, $"{seen.Court.Count} ball(s) on the court and {seen.HandBalls} in a hand ({seen})");
+        var rings = string.Join(", ", seen.Rings.Order());
+        if (rings != string.Join(", ", seen.Hands.Keys.Order()))
+            Note(report, seen, when, $"rings under [{rings}] for {seen}");
+        if (play.NearAHoldingKey(seen.Time))
+            return;
+        focused.ScrubTo(seen.Time);
+        var expected = focused.View();
+        if (MathF.Abs(expected.Time - seen.Time) > 2e-3f)
+        {
+            Note(report, seen, when, $"the focused scrub stands at {expected.Time:0.000} s");
+            return;
+        }
+        foreach (var (name, at) in expected.Court)
+        {
+            if (!seen.Court.TryGetValue(name, out var there))
+                Note(report, seen, when, $"a focused scrub shows {name} on the court at {at}; play shows {seen}");
+            else if (Vector3.Distance(at, there) > CourtTolerance)
+                Note(report, seen, when, $"play shows {name} at {there}, a focused scrub at {at}");
+        }
+        foreach (var name in seen.Court.Keys.Except(expected.Court.Keys))
+            Note(report, seen, when, $"play shows {name} on the court; a focused scrub shows {expected}");
+        var holders = string.Join(", ", expected.Hands.Keys.Order());
+        if (holders != string.Join(", ", seen.Hands.Keys.Order()))
+            Note(report, seen, when, $"a focused scrub shows {expected}; play shows {seen}");
     }
 
     // The player who holds a ball first: at the start, or at the first take of the tactic.

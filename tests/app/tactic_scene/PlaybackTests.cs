@@ -118,7 +118,7 @@ public sealed class PlaybackTests
     }
 
     [Fact]
-    public void With_a_focused_player_play_starts_that_player_and_pause_reaches_it_while_the_others_and_the_ball_keep_still()
+    public void With_a_focused_player_play_starts_that_player_and_the_balls_and_pause_reaches_them_while_the_others_keep_still()
     {
         using var f = new TacticSceneFixture(TacticDocuments.Full);
         var s = f.Scene;
@@ -127,7 +127,8 @@ public sealed class PlaybackTests
         f.Host.Wait(1);
         Assert.Equal(PathMode.Playing, PathOf(f, "Player_3").Mode);
         Assert.Equal(PathMode.Stopped, PathOf(f, "Player_10B").Mode);
-        Assert.Equal(PathMode.Stopped, PathOf(f, "Ball").Mode);
+        Assert.Equal(PathMode.Playing, PathOf(f, "Ball").Mode);
+        Assert.True(MathF.Abs(PathOf(f, "Ball").Time - s.TacticTime) < 2e-3f, $"the ball stands at {PathOf(f, "Ball").Time} s at {s.TacticTime} s");
         Assert.Equal(PathMode.Playing, PathOf(f, ObjectNames.Coach).Mode);
         Assert.Equal(PathMode.Playing, PathOf(f, ObjectNames.Referee2).Mode);
         Assert.True(s.Clips!.Find(ClipNames.Comment)!.Enabled);
@@ -136,7 +137,7 @@ public sealed class PlaybackTests
         Assert.Equal(PathMode.Held, PathOf(f, "Player_3").Mode);
         Assert.Equal(PathMode.Held, PathOf(f, ObjectNames.Coach).Mode);
         Assert.Equal(PathMode.Stopped, PathOf(f, "Player_10B").Mode);
-        Assert.Equal(PathMode.Stopped, PathOf(f, "Ball").Mode);
+        Assert.Equal(PathMode.Held, PathOf(f, "Ball").Mode);
 
         f.Click(ControlNames.Reset);
         Assert.Equal("", s.strPlayerStopMotion);
@@ -187,7 +188,7 @@ public sealed class PlaybackTests
         s.PauseAllOthersPlayers("Player_3");
         Assert.Equal(PathMode.Playing, PathOf(f, "Player_3").Mode);
         Assert.Equal(PathMode.Held, PathOf(f, "Player_10B").Mode);
-        Assert.Equal(PathMode.Held, PathOf(f, "Ball").Mode);
+        Assert.Equal(PathMode.Playing, PathOf(f, "Ball").Mode);
 
         // The slider follows the current player alone, who holds meanwhile; a reset gives it back to all.
         s.SetGoCurrentPlayer("3");

@@ -500,9 +500,11 @@ public sealed class TacticTimeModelTests
             _m.Focus = name;
             _m.Length = _f.World.Find(name)!.GetComponent<PlayerMainScript>()!.Path.Length;
             _m.Frozen.Clear();
+            // The other players stand where the focus finds them; the balls, the coach and the
+            // referees keep the tactic's time.
             foreach (var (other, path) in Paths())
             {
-                if (other != name && !IsOfficial(other))
+                if (other != name && !IsOfficial(other) && !IsBall(other))
                     _m.Frozen[other] = Expected(path);
             }
             return $"focus on {name}";
@@ -518,6 +520,8 @@ public sealed class TacticTimeModelTests
         }
 
         private static bool IsOfficial(string name) => name is ObjectNames.Coach or ObjectNames.Referee or ObjectNames.Referee2;
+
+        private bool IsBall(string name) => _f.World.Find(name)?.Tag == TagNames.Ball;
 
         /// <summary>Where an entity without a focus stands: at the tactic's time, or resting at its path's end.</summary>
         private double Expected(MotionPath path) => _m.State == PlaybackState.Stopped ? 0 : Math.Min(_m.T, path.RestTime);
