@@ -193,25 +193,14 @@ public sealed partial class InitSplash : Component
 
     public void DoubleTap() => GuiFireLoadTactic();
 
-    // What every tactic shows (the hall's floor and nets, the players' common number discs, the
-    // figures' body shapes) is made while the library is on screen, a moment after it shows and one
-    // piece a frame, rather than in the first frame of the first tactic; the pictures go to the GPU
-    // and keep their copies there.
+    // The figures' body shapes, which every tactic shows, are made while the library is on screen,
+    // a moment after it shows and one a frame, rather than in the first frame of the first tactic;
+    // the world keeps them for every tactic.
     private IEnumerator PrepareTacticAssets()
     {
         yield return new WaitSeconds(1);
-        if (World.Renderer is not { } renderer)
+        if (World.Renderer == null)
             yield break;
-        var hall = World.Shared<Art.HallAssets>();
-        renderer.Prepare(hall.Floor);
-        yield return null;
-        renderer.Prepare(hall.Net);
-        foreach (string disc in TacticScene.DiscTextures.Common())
-        {
-            yield return null;
-            renderer.Prepare(TacticScene.DiscTextures.Get(World, disc));
-        }
-        // The figures' body shapes too, every build in both details: the world keeps them for every tactic.
         var figures = Art.Figures.Assets(World);
         foreach (bool sleeves in new[] { false, true })
         {
@@ -229,6 +218,26 @@ public sealed partial class InitSplash : Component
         }
     }
 
+    // The pictures every tactic shows (the hall's floor and net, the players' common number discs)
+    // go to the GPU during the launch's half-second wait, one a frame, and keep their copies there
+    // for every later tactic. Not sooner: the floor alone holds some 43 MB once uploaded, which a
+    // library that is only browsed should not carry.
+    private IEnumerator PrepareHallPictures()
+    {
+        yield return null;
+        if (World.Renderer is not { } renderer)
+            yield break;
+        var hall = World.Shared<Art.HallAssets>();
+        renderer.Prepare(hall.Floor);
+        yield return null;
+        renderer.Prepare(hall.Net);
+        foreach (string disc in TacticScene.DiscTextures.Common())
+        {
+            yield return null;
+            renderer.Prepare(TacticScene.DiscTextures.Get(World, disc));
+        }
+    }
+
     /// <summary>The launch step: notes the file to open, waits half a second, and loads the tactic scene.</summary>
     public IEnumerator SetButtonClicked()
     {
@@ -243,6 +252,7 @@ public sealed partial class InitSplash : Component
         (camspt ?? cameraSplash)?.ShowLoading(name);
         // The loading screen fades out during the wait, so the tactic starts loading once it ends.
         _cover = UiSceneFade.Cover(World, LoadingText());
+        StartRoutine(PrepareHallPictures());
         yield return new WaitSeconds(0.5f);
         LoadLevel();
         yield return null;
