@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Plavorin.App.Entities;
 using Plavorin.Tests.App;
+using Plavorin.Tests.App.TacticScene;
 using Plavorin.Tools.Samples;
 using Xunit.Abstractions;
 
@@ -16,24 +17,9 @@ public sealed class ExampleHandGapTests(ITestOutputHelper output)
 {
     private const float MostGap = 0.15f;
 
-    internal static string SamplesFolder
-    {
-        get
-        {
-            var dir = AppContext.BaseDirectory;
-            while (dir != null && !Directory.Exists(Path.Combine(dir, "samples")))
-                dir = Path.GetDirectoryName(dir);
-            return Path.Combine(dir ?? throw new DirectoryNotFoundException("samples"), "samples");
-        }
-    }
+    internal static string SamplesFolder => ExampleTactics.Folder;
 
-    public static TheoryData<string> Plays()
-    {
-        var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(SamplesFolder, "*.play").Order())
-            data.Add(Path.GetFileName(f));
-        return data;
-    }
+    public static TheoryData<string> Plays() => [.. ExampleTactics.PlayFiles];
 
     /// <summary>One release or catch: who, when, and how far the hand ball lies from the ball's path then.</summary>
     internal readonly record struct Gap(string Player, bool Lefty, string Kind, float Time, float Metres);

@@ -1,29 +1,15 @@
 using System.Globalization;
 using System.Xml.Linq;
+using Plavorin.Tests.App.TacticScene;
 using Plavorin.Tools.Samples;
 
 namespace Plavorin.Tests.Tools;
 
 public sealed class SampleCompilerTests
 {
-    private static string SamplesFolder
-    {
-        get
-        {
-            var dir = AppContext.BaseDirectory;
-            while (dir != null && !Directory.Exists(Path.Combine(dir, "samples")))
-                dir = Path.GetDirectoryName(dir);
-            return Path.Combine(dir ?? throw new DirectoryNotFoundException("samples"), "samples");
-        }
-    }
+    private static string SamplesFolder => ExampleTactics.Folder;
 
-    public static TheoryData<string> Plays()
-    {
-        var data = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(SamplesFolder, "*.play").Order())
-            data.Add(Path.GetFileName(f));
-        return data;
-    }
+    public static TheoryData<string> Plays() => [.. ExampleTactics.PlayFiles];
 
     private static float F(XElement e, int position) => float.Parse(e.Attributes().ElementAt(position).Value, CultureInfo.InvariantCulture);
 

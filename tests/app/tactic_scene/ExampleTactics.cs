@@ -13,20 +13,24 @@ internal static class ExampleTactics
 
     public static TheoryData<string> All => new(Names);
 
+    /// <summary>The file names of the examples' play sources, in order.</summary>
+    public static List<string> PlayFiles => [.. Directory.GetFiles(Folder, "*.play").Order().Select(f => Path.GetFileName(f))];
+
     public static string Document(string name)
     {
         var play = PlaySource.Parse(File.ReadAllText(Path.Combine(Folder, name + ".play")));
         return PlayCompiler.Compile(play).ToString();
     }
 
-    private static string Folder
+    /// <summary>The repository's folder of play sources, found above the test's own folder.</summary>
+    public static string Folder
     {
         get
         {
-            string dir = AppContext.BaseDirectory;
-            while (!Directory.Exists(Path.Combine(dir, "samples")))
-                dir = Path.GetDirectoryName(dir)!;
-            return Path.Combine(dir, "samples");
+            string? dir = AppContext.BaseDirectory;
+            while (dir != null && !Directory.Exists(Path.Combine(dir, "samples")))
+                dir = Path.GetDirectoryName(dir);
+            return Path.Combine(dir ?? throw new DirectoryNotFoundException("samples"), "samples");
         }
     }
 }

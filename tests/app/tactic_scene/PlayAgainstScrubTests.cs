@@ -29,19 +29,9 @@ public sealed class PlayAgainstScrubTests
     // between a body that played to a time and one put there.
     private const float HandTolerance = 1.0f;
 
-    private static string SamplesFolder
-    {
-        get
-        {
-            var dir = AppContext.BaseDirectory;
-            while (dir != null && !Directory.Exists(Path.Combine(dir, "samples")))
-                dir = Path.GetDirectoryName(dir);
-            return Path.Combine(dir ?? throw new DirectoryNotFoundException("samples"), "samples");
-        }
-    }
+    private static string SamplesFolder => ExampleTactics.Folder;
 
-    private static List<string> ExampleFiles() =>
-        [.. Directory.GetFiles(SamplesFolder, "*.play").Order().Select(f => Path.GetFileName(f))];
+    private static List<string> ExampleFiles() => ExampleTactics.PlayFiles;
 
     public static TheoryData<string> Examples() => [.. ExampleFiles()];
 
