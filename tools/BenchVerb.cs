@@ -38,6 +38,22 @@ internal static class BenchVerb
         var result = new JsonObject();
         string folder = Path.Combine(Path.GetTempPath(), "plavorin-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        // "--frames": the figures of drawing alone, for working on the renderer; "--shot FILE" keeps
+        // the last frame measured, to compare the look before and after a change.
+        if (args.Flag("frames"))
+        {
+            try
+            {
+                MeasureFrames(folder, result, notes, args.Text("shot"));
+            }
+            finally
+            {
+                Directory.Delete(folder, true);
+            }
+            result["notes"] = new JsonArray([.. notes.Select(n => JsonValue.Create(n))]);
+            Console.WriteLine(result.ToJsonString());
+            return 0;
+        }
         try
         {
             MeasureUpdate(folder, result, notes);
@@ -147,7 +163,7 @@ internal static class BenchVerb
     }
 
     /// <summary>Frames of the fullest sample in a real window, and of a bare clear and swap, in the same run.</summary>
-    private static void MeasureFrames(string folder, JsonObject result, List<string> notes)
+    private static void MeasureFrames(string folder, JsonObject result, List<string> notes, string? shot = null)
     {
         using var window = DesktopWindow.Open(Width, Height, hidden: false, out string? error);
         if (window == null)
@@ -168,6 +184,11 @@ internal static class BenchVerb
         result["frame_alloc_bytes_per_frame"] = Round(allocated);
         result["frame_p99_ms"] = Round(Percentile(frames, 0.99));
         result["triangles"] = host.Renderer.Triangles;
+        if (shot != null && host.Capture() is { } picture)
+        {
+            using var data = picture.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(shot, data.ToArray());
+        }
         var stages = ProfileStages(host, window);
         result["stage_ms"] = stages;
         // What putting the interface on screen costs in a frame of playback, where little of it changes.

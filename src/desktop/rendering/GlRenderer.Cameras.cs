@@ -191,7 +191,7 @@ internal sealed unsafe partial class GlRenderer
 
     private void DrawMesh(MeshRenderer r, GpuMesh gpu, Material m, in Matrix4x4 model)
     {
-        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, skinned: false, _pointCount > 0);
+        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, _pointCount > 0);
         Begin(p, m, r.ColorOverride, r.EmissionOverride, r.ReceiveShadows);
         p.Set(p.U.Model, model);
         p.SetNormalMatrix(p.U.NormalMatrix, model);
@@ -200,20 +200,9 @@ internal sealed unsafe partial class GlRenderer
 
     private void DrawSkinned(SkinnedMeshRenderer r, GpuMesh gpu, Material m)
     {
-        // A mesh without weights under a skinned renderer simply stands at the renderer's pose.
-        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, skinned: gpu.Skinned, _pointCount > 0);
+        var p = _programs.Surface(m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit, _pointCount > 0);
         Begin(p, m, r.ColorOverride, r.EmissionOverride, receiveShadows: true);
-        if (gpu.Skinned)
-        {
-            p.Set(p.U.Bones, Palette(r));
-        }
-        else
-        {
-            var model = r.Transform.LocalToWorld;
-            p.Set(p.U.Model, model);
-            p.SetNormalMatrix(p.U.NormalMatrix, model);
-        }
-        DrawElements(gpu);
+        DrawFigure(p, r, gpu);
     }
 
     /// <summary>Readies a surface program for a material: the view's values once per camera, the material's every draw.</summary>

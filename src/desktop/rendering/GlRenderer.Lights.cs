@@ -8,7 +8,6 @@ internal sealed unsafe partial class GlRenderer
 {
     private readonly Vector4[] _pointPositions = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector4[] _pointColors = new Vector4[ShaderSources.MaxPointLights];
-    private Matrix4x4[] _palette = new Matrix4x4[128];
     private Light? _key;
     private Vector3 _keyDirection = -Vector3.UnitY;
     private Vector3 _keyColor;
@@ -95,9 +94,6 @@ internal sealed unsafe partial class GlRenderer
             program.Set(program.U.Model, model);
             DrawElements(gpu);
         }
-        program = _programs.ShadowSkinned;
-        program.Use();
-        program.Set(program.U.ViewProj, _shadow.ViewProjection);
         foreach (var r in registry.SkinnedMeshes)
         {
             if (!r.CastShadows || r.Mesh == null || !CastsShadow(r.Material))
@@ -105,16 +101,7 @@ internal sealed unsafe partial class GlRenderer
             var gpu = _meshes.Get(r.Mesh);
             if (gpu == null || !SkinBounds(r, out var min, out var max) || !planes.Intersects(min, max, Matrix4x4.Identity))
                 continue;
-            if (gpu.Skinned)
-            {
-                program.Set(program.U.Bones, Palette(r));
-                DrawElements(gpu);
-                continue;
-            }
-            _programs.Shadow.Use();
-            _programs.Shadow.Set(_programs.Shadow.U.Model, r.Transform.LocalToWorld);
-            DrawElements(gpu);
-            program.Use();
+            DrawFigure(program, r, gpu);
         }
         _gl.Disable(EnableCap.PolygonOffsetFill);
         _gl.Enable(EnableCap.CullFace);
@@ -123,16 +110,25 @@ internal sealed unsafe partial class GlRenderer
 
     private static bool CastsShadow(Material? m) => m == null || (m.Blend == BlendMode.Opaque && m.Shading == Plavorin.Platform.Graphics.ShadingModel.Lit && !m.AlwaysOnTop);
 
-    /// <summary>This frame's skinning matrices of a figure, at most as many as the shader holds.</summary>
-    private ReadOnlySpan<Matrix4x4> Palette(SkinnedMeshRenderer r)
+    /// <summary>
+    /// A skinned renderer's mesh in this frame's pose, already in world space; a mesh without
+    /// weights simply stands at the renderer's place.
+    /// </summary>
+    private void DrawFigure(GlProgram p, SkinnedMeshRenderer r, GpuMesh gpu)
     {
-        int n = Math.Min(r.Mesh!.BindPoses.Length, _maxBones);
-        if (_palette.Length < n)
-            _palette = new Matrix4x4[n];
-        var span = _palette.AsSpan(0, n);
-        span.Fill(Matrix4x4.Identity);
-        r.ComputeSkinning(span);
-        return span;
+        if (!gpu.Skinned)
+        {
+            var model = r.Transform.LocalToWorld;
+            p.Set(p.U.Model, model);
+            p.SetNormalMatrix(p.U.NormalMatrix, model);
+            DrawElements(gpu);
+            return;
+        }
+        p.Set(p.U.Model, Matrix4x4.Identity);
+        p.SetNormalMatrix(p.U.NormalMatrix, Matrix4x4.Identity);
+        _gl.BindVertexArray(_skins.Get(r, gpu, _meshes.Frame));
+        _gl.DrawElements(PrimitiveType.Triangles, (uint)gpu.IndexCount, DrawElementsType.UnsignedInt, null);
+        Triangles += gpu.IndexCount / 3;
     }
 
     // A figure's pose moves its vertices far from the mesh's own box: the bones' box, with room for the flesh, stands in.

@@ -22,8 +22,8 @@ internal sealed partial class GlRenderer
             int meshes = _meshes.Uploaded;
             int framebuffers = 1 + (_frame.Handle != 0 ? 1 : 0) + (_multisampled.Handle != 0 ? 1 : 0);
             _skia.CacheUsage(out long skia);
-            // Each mesh has a vertex and an index buffer; the overlays share one more.
-            return new GpuObjects(meshes, _textures.Count + 1, 2 * meshes + 1, _programs.Count, framebuffers, skia);
+            // Each mesh has a vertex and an index buffer, each posed figure a vertex buffer; the overlays share one more.
+            return new GpuObjects(meshes, _textures.Count + 1, 2 * meshes + _skins.Count + 1, _programs.Count, framebuffers, skia);
         }
     }
 
@@ -41,6 +41,7 @@ internal sealed partial class GlRenderer
         if (_sceneBegan < 0 || _meshes.Frame < _sceneBegan + SceneSettleFrames)
             return;
         _meshes.ReleaseUnusedSince(_sceneBegan);
+        _skins.ReleaseUnusedSince(_sceneBegan);
         _textures.ReleaseUnusedSince(_sceneBegan);
         _skia.PurgeUnused();
         NativeHeap.ReturnFreePages();

@@ -8,8 +8,8 @@ using SkiaSharp;
 namespace Plavorin.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world with OpenGL 3.3: the cameras in ascending depth with their meshes, skinned
-/// figures, lines, trails and billboards, lit by a soft key and fill with the key's shadow, then the
+/// Draws a world with OpenGL 3.3: the cameras in ascending depth with their meshes, figures posed
+/// by their bones, lines, trails and billboards, lit by a soft key and fill with the key's shadow, then the
 /// interface with Skia on top. The frame is kept in an off-screen buffer so that it can be read back.
 /// </summary>
 internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
@@ -27,6 +27,7 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     private readonly GL _gl;
     private readonly Log _log;
     private readonly MeshCache _meshes;
+    private readonly SkinCache _skins;
     private readonly TextureCache _textures;
     private readonly ShadowMap _shadow;
     private readonly SkiaLayer _skia;
@@ -36,7 +37,6 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     private readonly OverlayBuilder _overlay = new();
     private readonly uint _overlayVao;
     private readonly uint _overlayVbo;
-    private readonly int _maxBones;
     private readonly int _maxSamples;
     private SKBitmap? _capture;
     private bool _captureStale = true;
@@ -47,12 +47,10 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         _gl = gl;
         _log = log;
         Software = software;
-        gl.GetInteger(GetPName.MaxVertexUniformComponents, out int components);
-        // Room for the bone palette after the other uniforms of the vertex stage.
-        _maxBones = Math.Clamp((components / 4 - 40) / 4, 16, 128);
         gl.GetInteger(GLEnum.MaxSamples, out _maxSamples);
-        _programs = new Programs(gl, _maxBones, software);
-        _meshes = new MeshCache(gl, _maxBones);
+        _programs = new Programs(gl, software);
+        _meshes = new MeshCache(gl);
+        _skins = new SkinCache(gl);
         _textures = new TextureCache(gl, software);
         _shadow = new ShadowMap(gl, software ? SoftwareShadowSize : ShadowSize);
         _frame = new FrameBuffer(gl);
@@ -169,6 +167,7 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         Stage(4);
         ReleaseAfterSceneChange(world);
+        _skins.EndFrame(_meshes.Frame);
         _meshes.EndFrame();
         _textures.EndFrame();
     }
@@ -282,6 +281,7 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
     {
         DisposeInterface();
         _skia.Dispose();
+        _skins.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shadow.Dispose();

@@ -15,14 +15,7 @@ internal sealed unsafe class MeshCache : IDisposable
     private byte[] _scratch = [];
     private long _frame;
 
-    private readonly int _maxBones;
-
-    /// <param name="maxBones">Bones the skinning shader holds; a vertex naming one past them follows the first.</param>
-    public MeshCache(GL gl, int maxBones)
-    {
-        _gl = gl;
-        _maxBones = maxBones;
-    }
+    public MeshCache(GL gl) => _gl = gl;
 
     public int Count => _meshes.Count;
 
@@ -96,19 +89,23 @@ internal sealed unsafe class MeshCache : IDisposable
         gpu.BoundsMin = min;
         gpu.BoundsMax = max;
 
-        int stride = gpu.Skinned ? GpuMesh.SkinnedStride : GpuMesh.StaticStride;
+        const int stride = GpuMesh.StaticStride;
         int bytes = n * stride;
         if (_scratch.Length < bytes)
             _scratch = new byte[bytes];
         fixed (byte* dst = _scratch)
-            FillVertices(mesh, dst, stride, gpu.Skinned, _maxBones);
+            FillVertices(mesh, dst, stride);
+        if (gpu.Skinned)
+            KeepForPosing(mesh, gpu);
+        else
+            gpu.SkinPositions = gpu.SkinNormals = [];
 
         gpu.EnsureObjects();
         _gl.BindVertexArray(gpu.Vao);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vbo);
         fixed (byte* src = _scratch)
             _gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)bytes, src, BufferUsageARB.StaticDraw);
-        SetLayout(stride, gpu.Skinned);
+        SetLayout(stride);
 
         // A triangle that names a missing vertex is left out rather than read past the buffer.
         var ib = validIndices == indices.Length ? indices : Filter(indices, n, validIndices);
@@ -134,7 +131,7 @@ internal sealed unsafe class MeshCache : IDisposable
         return result;
     }
 
-    private static void FillVertices(Mesh mesh, byte* dst, int stride, bool skinned, int maxBones)
+    private static void FillVertices(Mesh mesh, byte* dst, int stride)
     {
         int n = mesh.Positions.Length;
         bool hasNormals = mesh.Normals.Length == n;
@@ -152,25 +149,35 @@ internal sealed unsafe class MeshCache : IDisposable
             f[6] = uv.X; f[7] = uv.Y;
             var c = hasColors ? mesh.Colors[i] : Color.White;
             v[32] = ToByte(c.R); v[33] = ToByte(c.G); v[34] = ToByte(c.B); v[35] = ToByte(c.A);
-            if (!skinned)
-                continue;
-            var w = mesh.BoneWeights[i];
-            int bones = Math.Min(mesh.BindPoses.Length, maxBones);
-            v[36] = BoneIndex(w.Bone0, bones); v[37] = BoneIndex(w.Bone1, bones);
-            v[38] = BoneIndex(w.Bone2, bones); v[39] = BoneIndex(w.Bone3, bones);
-            // Weights are made to add up to one, so a vertex neither shrinks to the origin nor grows.
-            float sum = w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3;
-            float k = sum > 1e-6f ? 1 / sum : 0;
-            v[40] = ToByte(sum > 1e-6f ? w.Weight0 * k : 1);
-            v[41] = ToByte(w.Weight1 * k); v[42] = ToByte(w.Weight2 * k); v[43] = ToByte(w.Weight3 * k);
         }
     }
 
-    private static byte BoneIndex(int bone, int count) => (byte)((uint)bone < (uint)Math.Min(count, 256) ? bone : 0);
+    // What posing a skinned mesh on the CPU reads each frame: its rest positions and normals, and
+    // each vertex's bones with weights that add up to one, so that it neither shrinks to the
+    // origin nor grows. A bone the mesh has no bind pose for counts as its first.
+    internal static void KeepForPosing(Mesh mesh, GpuMesh gpu)
+    {
+        int n = mesh.Positions.Length;
+        gpu.SkinPositions = mesh.Positions.ToArray();
+        gpu.SkinNormals = mesh.Normals.Length == n ? mesh.Normals.ToArray() : Enumerable.Repeat(System.Numerics.Vector3.UnitY, n).ToArray();
+        var influences = new SkinInfluence[n];
+        int bones = mesh.BindPoses.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var w = mesh.BoneWeights[i];
+            float sum = w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3;
+            influences[i] = sum > 1e-6f
+                ? new SkinInfluence(Bone(w.Bone0, bones), Bone(w.Bone1, bones), Bone(w.Bone2, bones), Bone(w.Bone3, bones), w.Weight0 / sum, w.Weight1 / sum, w.Weight2 / sum, w.Weight3 / sum)
+                : new SkinInfluence(Bone(w.Bone0, bones), 0, 0, 0, 1, 0, 0, 0);
+        }
+        gpu.SkinInfluences = influences;
+    }
+
+    private static int Bone(int bone, int count) => (uint)bone < (uint)count ? bone : 0;
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
 
-    private void SetLayout(int stride, bool skinned)
+    private void SetLayout(int stride)
     {
         _gl.EnableVertexAttribArray(0);
         _gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, (uint)stride, (void*)0);
@@ -180,12 +187,6 @@ internal sealed unsafe class MeshCache : IDisposable
         _gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, (uint)stride, (void*)24);
         _gl.EnableVertexAttribArray(3);
         _gl.VertexAttribPointer(3, 4, VertexAttribPointerType.UnsignedByte, true, (uint)stride, (void*)32);
-        if (!skinned)
-            return;
-        _gl.EnableVertexAttribArray(4);
-        _gl.VertexAttribPointer(4, 4, VertexAttribPointerType.UnsignedByte, false, (uint)stride, (void*)36);
-        _gl.EnableVertexAttribArray(5);
-        _gl.VertexAttribPointer(5, 4, VertexAttribPointerType.UnsignedByte, true, (uint)stride, (void*)40);
     }
 
     public void Dispose()

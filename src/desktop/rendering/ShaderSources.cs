@@ -25,11 +25,6 @@ internal static class ShaderSources
         layout(location = 1) in vec3 a_normal;
         layout(location = 2) in vec2 a_uv;
         layout(location = 3) in vec4 a_color;
-        #ifdef SKINNED
-        layout(location = 4) in vec4 a_bones;
-        layout(location = 5) in vec4 a_weights;
-        uniform mat4 u_bones[MAX_BONES];
-        #endif
         uniform mat4 u_model;
         uniform mat3 u_normalMatrix;
         uniform mat4 u_viewProj;
@@ -43,15 +38,8 @@ internal static class ShaderSources
         out vec3 v_shadow;
         void main()
         {
-        #ifdef SKINNED
-            mat4 skin = u_bones[int(a_bones.x)] * a_weights.x + u_bones[int(a_bones.y)] * a_weights.y
-                      + u_bones[int(a_bones.z)] * a_weights.z + u_bones[int(a_bones.w)] * a_weights.w;
-            vec4 world = skin * vec4(a_position, 1.0);
-            vec3 normal = mat3(skin) * a_normal;
-        #else
             vec4 world = u_model * vec4(a_position, 1.0);
             vec3 normal = u_normalMatrix * a_normal;
-        #endif
             v_world = world.xyz;
             v_normal = normal;
             v_uv = a_uv * u_uvTransform.xy + u_uvTransform.zw;
@@ -147,22 +135,11 @@ internal static class ShaderSources
     public const string ShadowVertex = """
         #version 330 core
         layout(location = 0) in vec3 a_position;
-        #ifdef SKINNED
-        layout(location = 4) in vec4 a_bones;
-        layout(location = 5) in vec4 a_weights;
-        uniform mat4 u_bones[MAX_BONES];
-        #endif
         uniform mat4 u_model;
         uniform mat4 u_viewProj;
         void main()
         {
-        #ifdef SKINNED
-            mat4 skin = u_bones[int(a_bones.x)] * a_weights.x + u_bones[int(a_bones.y)] * a_weights.y
-                      + u_bones[int(a_bones.z)] * a_weights.z + u_bones[int(a_bones.w)] * a_weights.w;
-            gl_Position = u_viewProj * (skin * vec4(a_position, 1.0));
-        #else
             gl_Position = u_viewProj * (u_model * vec4(a_position, 1.0));
-        #endif
         }
         """;
 

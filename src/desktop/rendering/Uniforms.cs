@@ -9,7 +9,6 @@ internal sealed class Uniforms(GlProgram p)
     public readonly int ShadowMatrix = p["u_shadowMatrix"];
     public readonly int UvTransform = p["u_uvTransform"];
     public readonly int ShadowNormalOffset = p["u_shadowNormalOffset"];
-    public readonly int Bones = p["u_bones"];
     public readonly int Texture = p["u_texture"];
     public readonly int ShadowMap = p["u_shadowMap"];
     public readonly int Color = p["u_color"];
