@@ -52,6 +52,9 @@ public sealed class InterfaceLayerTests
             Assert.True(still == 2, $"after '{command}' the window did not come to rest");
             int differing = host.Renderer.InterfaceDifference(world);
             Assert.True(differing == 0, $"after '{command}' {differing} pixels of the interface differ from it painted whole");
+            // Only the covered pieces of the layer are laid over the scene: nothing may lie outside them.
+            int outside = host.Renderer.InterfaceOutsideCoverage(world);
+            Assert.True(outside == 0, $"after '{command}' {outside} pixels of the interface lie outside what it covers");
         }
 
         string[] library =

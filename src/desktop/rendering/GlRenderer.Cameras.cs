@@ -83,6 +83,8 @@ internal sealed unsafe partial class GlRenderer
                 break;
         }
         _viewProj = camera.ViewMatrix * camera.ProjectionMatrix * DepthToGl;
+        _pending = false;
+        _pendingShare = 0;
         _eye = camera.Transform.Position;
         _frustum = new Frustum(_viewProj);
         int mask = camera.CullingMask;
@@ -109,7 +111,9 @@ internal sealed unsafe partial class GlRenderer
                 continue;
             }
             DrawMesh(r, gpu, m, model);
+            Recorded(ScreenShare(gpu.BoundsMin, gpu.BoundsMax, model));
         }
+        HandOver();
         for (int i = 0; i < registry.SkinnedMeshes.Count; i++)
         {
             var r = registry.SkinnedMeshes[i];
@@ -125,7 +129,9 @@ internal sealed unsafe partial class GlRenderer
                 continue;
             }
             DrawSkinned(r, gpu, m);
+            Recorded(0);
         }
+        HandOver();
 
         BuildOverlays(world, registry, camera, mask);
         DrawOverlays(onlyOpaque: true);
@@ -144,6 +150,52 @@ internal sealed unsafe partial class GlRenderer
         SetBlend(BlendMode.Opaque);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Enable(EnableCap.CullFace);
+    }
+
+    // A software rasteriser starts shading a frame's drawing only once it is handed over (a flush,
+    // another target, the end of the frame). Handing over each large piece as soon as it is recorded
+    // lets its threads shade the floor and the stands while this thread records the figures, rather
+    // than one after the other.
+    private const float HandOverShare = 0.25f;
+
+    private float _pendingShare;
+    private bool _pending;
+
+    private void Recorded(float share)
+    {
+        _pending = true;
+        _pendingShare += share;
+        if (_pendingShare >= HandOverShare)
+            HandOver();
+    }
+
+    private void HandOver()
+    {
+        if (Software && _pending)
+            _gl.Flush();
+        _pending = false;
+        _pendingShare = 0;
+    }
+
+    /// <summary>About how much of the view a box covers on screen: the share of its bounding rectangle, all of it when the box reaches behind the eye.</summary>
+    private float ScreenShare(Vector3 min, Vector3 max, in Matrix4x4 toWorld)
+    {
+        var toClip = toWorld * _viewProj;
+        float left = 1, right = -1, bottom = 1, top = -1;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(new Vector4(p, 1), toClip);
+            if (c.W <= 1e-4f)
+                return 1;
+            float x = c.X / c.W, y = c.Y / c.W;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            bottom = MathF.Min(bottom, y);
+            top = MathF.Max(top, y);
+        }
+        float w = Math.Clamp(right, -1, 1) - Math.Clamp(left, -1, 1), h = Math.Clamp(top, -1, 1) - Math.Clamp(bottom, -1, 1);
+        return w > 0 && h > 0 ? w * h / 4 : 0;
     }
 
     // A first-person camera leaves out the body it rides on; every other camera hides nothing.

@@ -13,8 +13,10 @@ internal sealed unsafe partial class GlRenderer
     // Set when the layer missed a change (a frame not painted, a new size): painted whole next time.
     private bool _interfaceStale = true;
 
-    private void PaintInterface(World world, SKCanvas frame, int w, int h)
+    /// <summary>Paints again the pieces of the kept layer that changed, or all of it when it missed a change.</summary>
+    private void PaintInterface(World world, int w, int h)
     {
+        _skia.Reset();
         if (_interface == null || _interface.Canvas.DeviceClipBounds.Width != w || _interface.Canvas.DeviceClipBounds.Height != h)
         {
             _interface?.Dispose();
@@ -40,7 +42,25 @@ internal sealed unsafe partial class GlRenderer
             }
         }
         _interfaceStale = false;
-        frame.DrawSurface(_interface, 0, 0);
+        canvas.Flush();
+        _skia.Flush();
+        ResetState();
+    }
+
+    /// <summary>Lays the kept layer over the scene in the frame.</summary>
+    private void LayInterface(World world, SKCanvas frame)
+    {
+        if (_interface == null)
+            return;
+        // Outside what the interface covers the layer is transparent: laying it over the scene
+        // there would only cost a software rasteriser a pass over the whole window.
+        foreach (var r in world.Ui.Coverage)
+        {
+            frame.Save();
+            frame.ClipRect(SKRect.Create(r.Left, r.Top, r.Width, r.Height), SKClipOperation.Intersect, antialias: false);
+            frame.DrawSurface(_interface, 0, 0);
+            frame.Restore();
+        }
     }
 
     // A frame whose interface changed but was not painted leaves the layer behind.
@@ -59,16 +79,8 @@ internal sealed unsafe partial class GlRenderer
     {
         if (_interface == null)
             return 0;
-        var info = _interface.Canvas.DeviceClipBounds;
-        _skia.Reset();
-        using var whole = _skia.CreateLayer(info.Width, info.Height);
-        whole.Canvas.Clear(SKColors.Transparent);
-        world.Ui.PaintPrepared(whole.Canvas);
-        whole.Flush();
-        using var kept = Read(_interface);
-        using var fresh = Read(whole);
-        _skia.Flush();
-        ResetState();
+        using var fresh = PaintWhole(world, out var kept);
+        using var _ = kept;
         int differing = 0;
         var a = kept.GetPixelSpan();
         var b = fresh.GetPixelSpan();
@@ -78,6 +90,56 @@ internal sealed unsafe partial class GlRenderer
                 differing++;
         }
         return differing;
+    }
+
+    /// <summary>
+    /// Paints the interface of the last frame whole and counts its pixels that are not transparent
+    /// outside <see cref="Plavorin.Platform.Ui.UiSystem.Coverage"/>: 0 when laying only the covered
+    /// pieces over the scene leaves nothing out. For tests.
+    /// </summary>
+    internal int InterfaceOutsideCoverage(World world)
+    {
+        if (_interface == null)
+            return 0;
+        using var fresh = PaintWhole(world, out var kept);
+        kept.Dispose();
+        var coverage = world.Ui.Coverage;
+        var pixels = fresh.GetPixelSpan();
+        int outside = 0;
+        for (int y = 0; y < fresh.Height; y++)
+        {
+            for (int x = 0; x < fresh.Width; x++)
+            {
+                if (pixels[(y * fresh.Width + x) * 4 + 3] != 0 && !Covered(coverage, x, y))
+                    outside++;
+            }
+        }
+        return outside;
+    }
+
+    private static bool Covered(IReadOnlyList<SKRectI> coverage, int x, int y)
+    {
+        foreach (var r in coverage)
+        {
+            if (r.Contains(x, y))
+                return true;
+        }
+        return false;
+    }
+
+    private SKBitmap PaintWhole(World world, out SKBitmap kept)
+    {
+        var info = _interface!.Canvas.DeviceClipBounds;
+        _skia.Reset();
+        using var whole = _skia.CreateLayer(info.Width, info.Height);
+        whole.Canvas.Clear(SKColors.Transparent);
+        world.Ui.PaintPrepared(whole.Canvas);
+        whole.Flush();
+        kept = Read(_interface);
+        var fresh = Read(whole);
+        _skia.Flush();
+        ResetState();
+        return fresh;
     }
 
     private static SKBitmap Read(SKSurface surface)

@@ -139,22 +139,26 @@ internal sealed unsafe partial class GlRenderer : IFrameRenderer, IDisposable
 
         Stage(-1);
         ResetState();
+        var registry = world.Shared<GraphicsRegistry>();
+        if (!ClearOnly)
+        {
+            PrepareLights(registry, settings);
+            RenderShadows(registry, settings);
+        }
+        Stage(1);
+        // Cleared after the shadows, so that this clear and the first camera's are one pass over the frame.
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _frame.Handle);
         _gl.Viewport(0, 0, (uint)w, (uint)h);
         _gl.ClearColor(Backdrop.R, Backdrop.G, Backdrop.B, 1);
         _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
-
         Stage(0);
         if (!ClearOnly)
         {
-            var registry = world.Shared<GraphicsRegistry>();
-            PrepareLights(registry, settings);
-            RenderShadows(registry, settings);
-            Stage(1);
             RenderCameras(world, registry, w, h);
             Stage(2);
+            PaintInterface(world, w, h);
             var canvas = _skia.Begin(_frame.Handle, w, h);
-            PaintInterface(world, canvas, w, h);
+            LayInterface(world, canvas);
             canvas.Flush();
             _skia.Flush();
             ResetState();

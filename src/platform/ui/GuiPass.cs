@@ -111,6 +111,13 @@ public sealed class GuiPass
         (_calls, _callsLast) = (_callsLast, _calls);
     }
 
+    /// <summary>Adds where the last recording drew anything.</summary>
+    internal void AddPainted(List<SKRect> into)
+    {
+        foreach (var call in _callsLast)
+            into.Add(call.Bounds);
+    }
+
     internal void PaintRecorded(SKCanvas canvas)
     {
         if (_picture != null)

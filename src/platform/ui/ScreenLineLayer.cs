@@ -43,7 +43,8 @@ public sealed class ScreenLineLayer : GuiComponent
         }
     }
 
-    // The lines are cut to their camera's view.
+    // Where the lines and their texts reach, cut to their camera's view: nothing at all while the
+    // layer has nothing to draw, so that it neither damages nor covers the rest of the view.
     protected internal override SKRect? PaintBounds
     {
         get
@@ -51,9 +52,45 @@ public sealed class ScreenLineLayer : GuiComponent
             if (LineCamera == null)
                 return SKRect.Empty;
             float h = World.Screen.Height;
-            return new SKRect(LineCamera.PixelX, h - LineCamera.PixelY - LineCamera.PixelHeight, LineCamera.PixelX + LineCamera.PixelWidth, h - LineCamera.PixelY);
+            var view = new SKRect(LineCamera.PixelX, h - LineCamera.PixelY - LineCamera.PixelHeight, LineCamera.PixelX + LineCamera.PixelWidth, h - LineCamera.PixelY);
+            var reach = SKRect.Empty;
+            foreach (var line in _lines)
+            {
+                reach = Union(reach, StrokeBounds(line, h));
+                if (line.DrawnText.Length > 0 && line.DrawnTextSize > 0)
+                {
+                    using var font = UiFonts.Font(line.DrawnTextSize * World.Screen.Scale, bold: true);
+                    reach = Union(reach, TextBox(line.DrawnText, line.DrawnTextPosition, font, World.Screen.Width, h));
+                }
+            }
+            return reach.IsEmpty ? SKRect.Empty : SKRect.Intersect(reach, view);
         }
     }
+
+    // The points a stroke joins, grown by its widest paint: the glow's blur reaches about four widths out.
+    private static SKRect StrokeBounds(ScreenLine line, float h)
+    {
+        var pts = line.DrawnPoints;
+        if (pts.Length < 2)
+            return SKRect.Empty;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            // Unused reserved points are (0, 0) pairs; they draw nothing.
+            if (!line.Continuous && (i % 2 == 0 ? i + 1 < pts.Length && pts[i] == pts[i + 1] : pts[i] == pts[i - 1]))
+                continue;
+            left = MathF.Min(left, pts[i].X);
+            right = MathF.Max(right, pts[i].X);
+            top = MathF.Min(top, h - pts[i].Y);
+            bottom = MathF.Max(bottom, h - pts[i].Y);
+        }
+        if (left > right)
+            return SKRect.Empty;
+        float margin = line.Width * 4 + 2;
+        return new SKRect(left - margin, top - margin, right + margin, bottom + margin);
+    }
+
+    private static SKRect Union(SKRect a, SKRect b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRect.Union(a, b);
 
     protected override void OnGui(GuiPass gui)
     {

@@ -16,11 +16,14 @@ public sealed partial class UiSystem
     private const int MostPieces = 6;
 
     private static readonly ConcurrentDictionary<Type, bool> LookDescribed = new();
+    private static readonly ConcurrentDictionary<Type, bool> PaintsItself = new();
 
     private Dictionary<UiElement, ElementLook> _looks = [];
     private Dictionary<UiElement, ElementLook> _looksNext = [];
     private readonly List<SKRect> _damaged = [];
     private readonly List<SKRectI> _damage = [];
+    private readonly List<SKRect> _painted = [];
+    private readonly List<SKRectI> _coverage = [];
     private int _screenLook;
     private bool _looksKnown;
     private (string? Text, SKRect Box) _tooltipLook;
@@ -36,6 +39,14 @@ public sealed partial class UiSystem
     public IReadOnlyList<SKRectI> Damage => _damage;
 
     /// <summary>
+    /// The window's rectangles, in pixels, where the interface prepared by the last
+    /// <see cref="PrepareFrame"/> may paint anything at all; outside them it is transparent, so
+    /// laying it over the scene needs to touch only these. A few rectangles at most, and the
+    /// whole window where most of it is covered anyway.
+    /// </summary>
+    public IReadOnlyList<SKRectI> Coverage => _coverage;
+
+    /// <summary>
     /// The interface's pass of a frame: lays out, runs the immediate-mode components into a
     /// recording, and works out <see cref="Damage"/>. <see cref="PaintPrepared"/> then paints it.
     /// </summary>
@@ -43,6 +54,7 @@ public sealed partial class UiSystem
     {
         Layout();
         _damaged.Clear();
+        _painted.Clear();
         int screen = HashCode.Combine(_world.Screen.Width, _world.Screen.Height, Scale, RuntimeHelpers.GetHashCode(Theme));
         bool whole = !_looksKnown || screen != _screenLook;
         _screenLook = screen;
@@ -64,7 +76,19 @@ public sealed partial class UiSystem
         LookFocusRing();
         Gui.Record(_guis, _damaged);
         LookTooltip();
-        MergeDamage(whole);
+        _painted.Add(_focusRingLook);
+        _painted.Add(_tooltipLook.Box);
+        Gui.AddPainted(_painted);
+        if (whole)
+        {
+            _damage.Clear();
+            _damage.Add(new SKRectI(0, 0, _world.Screen.Width, _world.Screen.Height));
+        }
+        else
+        {
+            Merge(_damaged, _damage);
+        }
+        Merge(_painted, _coverage);
     }
 
     /// <summary>Paints the interface prepared by <see cref="PrepareFrame"/>: the canvases, the immediate-mode pass and the tooltip.</summary>
@@ -127,6 +151,8 @@ public sealed partial class UiSystem
         else
             h.Add(_world.Clock.FrameCount);
         var bounds = SKRect.Intersect(matrix.MapRect(e.PaintBounds), clip);
+        if (Paints(e.GetType()))
+            _painted.Add(bounds);
         var look = new ElementLook(h.ToHashCode(), bounds);
         _looksNext[e] = look;
         if (!_looks.TryGetValue(e, out var before))
@@ -158,6 +184,16 @@ public sealed partial class UiSystem
         return look.IsAssignableTo(paint) && look.IsAssignableTo(over);
     });
 
+    // A type that overrides neither of the painting steps (a canvas, a layout box) leaves the
+    // window as it is wherever it lies.
+    private static bool Paints(Type type) => PaintsItself.GetOrAdd(type, static t =>
+    {
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var paint = t.GetMethod(nameof(UiElement.Paint), Flags, [typeof(SKCanvas), typeof(float)])!.DeclaringType!;
+        var over = t.GetMethod(nameof(UiElement.PaintOver), Flags, [typeof(SKCanvas), typeof(float)])!.DeclaringType!;
+        return paint != typeof(UiElement) || over != typeof(UiElement);
+    });
+
     private void LookTooltip()
     {
         var h = _hovered;
@@ -177,65 +213,60 @@ public sealed partial class UiSystem
     private static SKRect Grown(SKRect r, float margin) => r.IsEmpty ? r : new(r.Left - margin, r.Top - margin, r.Right + margin, r.Bottom + margin);
 
     // Joins overlapping rectangles, then the closest pairs until a few are left; the whole window
-    // where most of it is damaged anyway.
-    private void MergeDamage(bool whole)
+    // where most of it is in them anyway.
+    private void Merge(List<SKRect> pieces, List<SKRectI> into)
     {
-        _damage.Clear();
+        into.Clear();
         var window = new SKRectI(0, 0, _world.Screen.Width, _world.Screen.Height);
-        if (whole)
-        {
-            _damage.Add(window);
-            return;
-        }
-        foreach (var r in _damaged)
+        foreach (var r in pieces)
         {
             if (r.IsEmpty || !float.IsFinite(r.Left + r.Top + r.Right + r.Bottom))
                 continue;
             var ri = SKRectI.Intersect(SKRectI.Ceiling(r, outwards: true), window);
             if (ri.IsEmpty)
                 continue;
-            Join(ri);
+            Join(into, ri);
         }
-        while (_damage.Count > MostPieces)
+        while (into.Count > MostPieces)
         {
             int bestA = 0, bestB = 1;
             long bestGrowth = long.MaxValue;
-            for (int a = 0; a < _damage.Count; a++)
+            for (int a = 0; a < into.Count; a++)
             {
-                for (int b = a + 1; b < _damage.Count; b++)
+                for (int b = a + 1; b < into.Count; b++)
                 {
-                    long growth = Area(SKRectI.Union(_damage[a], _damage[b])) - Area(_damage[a]) - Area(_damage[b]);
+                    long growth = Area(SKRectI.Union(into[a], into[b])) - Area(into[a]) - Area(into[b]);
                     if (growth < bestGrowth)
                         (bestGrowth, bestA, bestB) = (growth, a, b);
                 }
             }
-            var joined = SKRectI.Union(_damage[bestA], _damage[bestB]);
-            _damage.RemoveAt(bestB);
-            _damage.RemoveAt(bestA);
-            Join(joined);
+            var joined = SKRectI.Union(into[bestA], into[bestB]);
+            into.RemoveAt(bestB);
+            into.RemoveAt(bestA);
+            Join(into, joined);
         }
         long total = 0;
-        foreach (var r in _damage)
+        foreach (var r in into)
             total += Area(r);
         if (total > WholeShare * Area(window))
         {
-            _damage.Clear();
-            _damage.Add(window);
+            into.Clear();
+            into.Add(window);
         }
     }
 
     // Adds a rectangle, joined with every one it overlaps (and those the join then overlaps).
-    private void Join(SKRectI r)
+    private static void Join(List<SKRectI> into, SKRectI r)
     {
-        for (int i = 0; i < _damage.Count; i++)
+        for (int i = 0; i < into.Count; i++)
         {
-            if (!Touching(_damage[i], r))
+            if (!Touching(into[i], r))
                 continue;
-            r = SKRectI.Union(r, _damage[i]);
-            _damage.RemoveAt(i);
+            r = SKRectI.Union(r, into[i]);
+            into.RemoveAt(i);
             i = -1;
         }
-        _damage.Add(r);
+        into.Add(r);
     }
 
     private static bool Touching(SKRectI a, SKRectI b) => a.Left <= b.Right && b.Left <= a.Right && a.Top <= b.Bottom && b.Top <= a.Bottom;
