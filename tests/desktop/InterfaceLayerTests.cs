@@ -5,6 +5,7 @@ using Plavorin.App.Common;
 using Plavorin.App.Library;
 using Plavorin.App.Scenes;
 using Plavorin.App.TacticFiles;
+using Plavorin.App.TacticScene;
 using Plavorin.Desktop;
 using Plavorin.Platform.Services;
 using Plavorin.Tests.App.Library;
@@ -83,6 +84,23 @@ public sealed class InterfaceLayerTests
         Run("point " + ControlNames.TimeSlider + " 0.6");
         Run("point 640 360");
         Run("key T");
+        // Lines over the view: the picking box, the links between picked players and their distance.
+        foreach (var player in new[] { "Player_3", "Player_10B" })
+        {
+            Run("point " + player, settle: false);
+            Run("down LeftShift", settle: false);
+            Run("key MouseRight", settle: false);
+            Run("up LeftShift");
+        }
+        var picked = world.Find(ObjectNames.SceneManager)!.GetComponent<PlayerSelection>()!;
+        Assert.Equal(2, picked.selectIndex);
+        // A pick on the link between them shows their distance.
+        var middle = (picked.lineplayers!.Points[0] + picked.lineplayers.Points[1]) / 2;
+        Run(FormattableString.Invariant($"point {middle.X:0} {world.Screen.Height - middle.Y:0}"), settle: false);
+        Run("down LeftShift", settle: false);
+        Run("key MouseRight", settle: false);
+        Run("up LeftShift");
+        Assert.True(picked.linedistance!.DrawnText.Length > 0, "the distance between the picked players is shown");
         Assert.Equal(SceneNames.TacticIndex, world.Scene.BuildIndex);
         world.Quit();
     }
