@@ -48,20 +48,8 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Frees the buffers of every mesh last drawn before the given frame.</summary>
-    public void ReleaseUnusedSince(long frame)
-    {
-        foreach (var (mesh, gpu) in _meshes)
-        {
-            if (gpu.LastUsed < frame)
-                _idle.Add(mesh);
-        }
-        foreach (var mesh in _idle)
-        {
-            _meshes[mesh].Dispose();
-            _meshes.Remove(mesh);
-        }
-        _idle.Clear();
-    }
+    public void ReleaseUnusedSince(long frame) =>
+        IdleCopies.ReleaseUnusedSince(_meshes, _idle, frame, static gpu => gpu.LastUsed, static gpu => gpu.Dispose());
 
     private void Upload(Mesh mesh, GpuMesh gpu)
     {

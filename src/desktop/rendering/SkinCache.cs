@@ -37,7 +37,7 @@ internal sealed unsafe class SkinCache : IDisposable
     {
         if (!_posed.TryGetValue(renderer, out var posed))
         {
-            posed = new Posed();
+            posed = new Posed(_gl);
             _posed[renderer] = posed;
         }
         posed.LastUsed = frame;
@@ -59,20 +59,8 @@ internal sealed unsafe class SkinCache : IDisposable
     }
 
     /// <summary>Frees the copies of every figure last drawn before the given frame.</summary>
-    public void ReleaseUnusedSince(long frame)
-    {
-        foreach (var (renderer, posed) in _posed)
-        {
-            if (posed.LastUsed < frame)
-                _idle.Add(renderer);
-        }
-        foreach (var renderer in _idle)
-        {
-            _posed[renderer].Dispose(_gl);
-            _posed.Remove(renderer);
-        }
-        _idle.Clear();
-    }
+    public void ReleaseUnusedSince(long frame) =>
+        IdleCopies.ReleaseUnusedSince(_posed, _idle, frame, static posed => posed.LastUsed, static posed => posed.Dispose());
 
     // A new or re-uploaded mesh: the vertex array takes the posed buffer for positions and normals
     // and the mesh's buffers for the rest.
@@ -145,11 +133,11 @@ internal sealed unsafe class SkinCache : IDisposable
     public void Dispose()
     {
         foreach (var posed in _posed.Values)
-            posed.Dispose(_gl);
+            posed.Dispose();
         _posed.Clear();
     }
 
-    private sealed class Posed
+    private sealed class Posed(GL gl)
     {
         public uint Vao;
         public uint Vbo;
@@ -159,7 +147,7 @@ internal sealed unsafe class SkinCache : IDisposable
         public long LastUsed;
         public float[] Vertices = [];
 
-        public void Dispose(GL gl)
+        public void Dispose()
         {
             if (Vao == 0)
                 return;
